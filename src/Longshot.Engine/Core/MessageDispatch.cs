@@ -1,0 +1,59 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Longshot.Engine.Core;
+
+/// <summary>Calls a method by name on an object's behaviours (animation events, named delayed calls).</summary>
+internal static class MessageDispatch
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+
+    public static void Send(GameObject go, string methodName, object? argument)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is Behaviour b && c.IsAlive)
+            {
+                Call(b, methodName, argument);
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="methodName"/> on <paramref name="target"/> if it has one; returns whether it did.</summary>
+    public static bool Call(object target, string methodName, object? argument)
+    {
+        var m = Cache.GetOrAdd((target.GetType(), methodName), static key => Lookup(key.Item1, key.Item2));
+        if (m is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            var ps = m.GetParameters();
+            m.Invoke(target, ps.Length == 0 ? null : new[] { argument });
+        }
+        catch (TargetInvocationException e)
+        {
+            Log.Exception(e.InnerException ?? e);
+        }
+
+        return true;
+    }
+
+    private static MethodInfo? Lookup(Type t, string name)
+    {
+        for (var type = t; type is not null; type = type.BaseType)
+        {
+            foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (m.Name == name && m.GetParameters().Length <= 1)
+                {
+                    return m;
+                }
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Input;
+using Longshot.Engine.UI;
+using Raylib_cs;
+
+namespace Longshot.Engine.Hosting;
+
+/// <summary>Options of the window host.</summary>
+public sealed record WindowOptions
+{
+    /// <summary>The window title.</summary>
+    public string Title { get; init; } = "Longshot";
+
+    /// <summary>Save a PNG of the render target after <see cref="HostOptions.MaxFrames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>When true the frame rate is not capped (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+}
+
+/// <summary>
+/// Runs the game in a resizable Raylib window with a real clock and the mouse as the finger. The
+/// scene is drawn into a fixed-size render texture that is letterboxed into the window; the mouse is
+/// mapped back into it.
+/// </summary>
+public sealed class WindowHost : Host
+{
+    private readonly WindowOptions _window;
+    private readonly MouseFinger _mouse;
+    private RenderTexture2D _target;
+    private UiRenderPass? _ui;
+    private bool _open;
+
+    /// <summary>Creates the host; the window opens in <see cref="Run"/>.</summary>
+    public WindowHost(HostOptions options, WindowOptions? window = null)
+        : base(options)
+    {
+        _window = window ?? new WindowOptions();
+        _mouse = new MouseFinger(this);
+        Context.Fingers.Source = _mouse;
+        Context.HasGraphics = true;
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Where the render target sits in the window, in window pixels.</summary>
+    internal Rectangle Letterbox { get; private set; }
+
+    /// <summary>Opens the window before the first scene is built (GPU resources need a context).</summary>
+    public void Open()
+    {
+        if (_open)
+        {
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Options.Width, Options.Height, _window.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(_window.Uncapped ? 0 : refresh > 0 ? refresh : 60);
+        _target = Raylib.LoadRenderTexture(Options.Width, Options.Height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _ui = new UiRenderPass();
+        RenderPasses.Of(Context).Add(_ui);
+        _open = true;
+    }
+
+    /// <inheritdoc/>
+    public override void Run()
+    {
+        Open();
+        var budget = Options.MaxFrames;
+        while (!Raylib.WindowShouldClose() && !Context.QuitRequested)
+        {
+            _mouse.Frame();
+            Loop.Tick(Raylib.GetFrameTime());
+            DrawFrame();
+            FramesRun++;
+            OnFrameEnded();
+            if (budget > 0 && FramesRun >= budget)
+            {
+                if (_window.ScreenshotPath is not null)
+                {
+                    SaveScreenshot(_window.ScreenshotPath);
+                }
+
+                break;
+            }
+        }
+
+        BroadcastQuit();
+    }
+
+    /// <summary>Writes the render target (not the window) to a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        if (!Raylib.ExportImage(image, full))
+        {
+            Log.Error($"Could not write the screenshot to {full}");
+        }
+
+        Raylib.UnloadImage(image);
+    }
+
+    private void DrawFrame()
+    {
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
+        foreach (var pass in RenderPasses.Of(Context).All)
+        {
+            try
+            {
+                pass.Render(Context);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        Raylib.EndTextureMode();
+
+        float ww = Raylib.GetScreenWidth();
+        float wh = Raylib.GetScreenHeight();
+        var scale = MathF.Min(ww / Options.Width, wh / Options.Height);
+        var w = Options.Width * scale;
+        var h = Options.Height * scale;
+        Letterbox = new Rectangle((ww - w) / 2f, (wh - h) / 2f, w, h);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored bottom-up: a negative source height flips them.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Options.Width, -Options.Height), Letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <inheritdoc/>
+    protected override void Dispose(bool disposing)
+    {
+        if (_open)
+        {
+            _ui?.Dispose();
+            Raylib.UnloadRenderTexture(_target);
+            Raylib.CloseWindow();
+            _open = false;
+        }
+
+        base.Dispose(disposing);
+    }
+
+    /// <summary>The mouse as the finger, mapped into the render target; ignored for a few frames after start and while unfocused.</summary>
+    private sealed class MouseFinger(WindowHost host) : IFingerSource
+    {
+        private int _frames;
+
+        public void Frame()
+        {
+            _frames++;
+            host.Context.Fingers.Enabled = _frames > 3 && Raylib.IsWindowFocused();
+        }
+
+        public void Read(out Vector2 position, out bool pressed)
+        {
+            var m = Raylib.GetMousePosition();
+            var box = host.Letterbox;
+            var x = box.Width > 0 ? (m.X - box.X) / box.Width * host.Options.Width : m.X;
+            var yDown = box.Height > 0 ? (m.Y - box.Y) / box.Height * host.Options.Height : m.Y;
+            position = new Vector2(x, host.Options.Height - yDown);
+            pressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+    }
+}
