@@ -182,6 +182,11 @@ public abstract class Behaviour : Component
 
             SafeCall(static b => b.OnDisable());
         }
+        else if (!gameObject.activeInHierarchy)
+        {
+            // Deactivating the object stops the routines of a behaviour that was already disabled too.
+            Context.Coroutines.StopAll(this);
+        }
     }
 
     internal override void Teardown()

@@ -17,7 +17,7 @@ public static class PlayerPrefs
             var s = ctx.GetService<KeyValueStore>();
             if (s is null)
             {
-                s = new KeyValueStore(Path.Combine(ctx.DataDirectory, FileName));
+                s = new KeyValueStore(Path.Combine(ctx.DataDirectory, FileName), ctx.Log);
                 ctx.SetService(s);
             }
 
