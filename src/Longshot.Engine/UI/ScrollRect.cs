@@ -79,7 +79,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
         _dragging = true;
         Velocity = Vector2.Zero;
-        _startPointer = e.Position / e.CanvasScale;
+        // From where the finger went down, so the content stays under the finger past the drag threshold.
+        _startPointer = e.PressPosition / e.CanvasScale;
         _startContent = Content.AnchoredPosition;
         _lastPosition = _startContent;
     }
