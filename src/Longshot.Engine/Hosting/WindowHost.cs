@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Input;
 using Longshot.Engine.UI;
@@ -66,6 +67,10 @@ public sealed class WindowHost : Host
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _ui = new UiRenderPass();
         RenderPasses.Of(Context).Add(_ui);
+        var ui = Context.GetSystem<UiSystem>();
+        ui.TextMeasurer = _ui.Measurer;
+        ui.Keyboard = new RaylibKeyboard();
+        Context.GetSystem<AudioService>().UseBackend(RaylibAudioBackend.TryCreate());
         _open = true;
     }
 
@@ -152,6 +157,7 @@ public sealed class WindowHost : Host
     {
         if (_open)
         {
+            Context.GetSystem<AudioService>().UseBackend(null);
             _ui?.Dispose();
             Raylib.UnloadRenderTexture(_target);
             Raylib.CloseWindow();

@@ -5,18 +5,38 @@ namespace Longshot.Engine.UI;
 
 /// <summary>
 /// Root of a UI tree, scaled from a 1080 x 1920 reference to the screen: the scale blends the width
-/// and height ratios (geometrically) by <see cref="MatchWidthOrHeight"/>.
+/// and height ratios (geometrically) by <see cref="MatchWidthOrHeight"/>. Canvases draw in ascending
+/// <see cref="SortingOrder"/>; a canvas nested in another's tree is drawn as a root of its own.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    private int _sortingOrder;
+    private bool _registered;
+
     /// <summary>The layout's design resolution.</summary>
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
     /// <summary>0 matches the width, 1 the height, in between blends them.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
-    /// <summary>Canvases draw in ascending order; higher ones are on top and hit first.</summary>
-    public int SortingOrder { get; set; }
+    /// <summary>Canvases draw in ascending order; higher ones are on top and hit first. Equal orders keep the order they were enabled in.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value)
+            {
+                return;
+            }
+
+            _sortingOrder = value;
+            if (_registered)
+            {
+                UiSystem.Get().MarkSortDirty();
+            }
+        }
+    }
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
     public float ScaleFactor => ComputeScale(Screen.Width, Screen.Height, MatchWidthOrHeight);
@@ -31,9 +51,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Pixels per canvas unit for a screen of the given size.</summary>
+    /// <summary>Pixels per canvas unit for a screen of the given size (pixels); a degenerate screen gives 1.</summary>
     public static float ComputeScale(float screenWidth, float screenHeight, float match)
     {
+        if (screenWidth <= 0f || screenHeight <= 0f)
+        {
+            return 1f;
+        }
+
         var lw = MathF.Log2(screenWidth / ReferenceResolution.X);
         var lh = MathF.Log2(screenHeight / ReferenceResolution.Y);
         return MathF.Pow(2f, Mathf.LerpUnclamped(lw, lh, Mathf.Clamp01(match)));
@@ -50,18 +75,16 @@ public sealed class Canvas : Behaviour
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => UiSystem.Get().Register(this);
+    protected internal override void OnEnable()
+    {
+        UiSystem.Get().Register(this);
+        _registered = true;
+    }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => UiSystem.Get().Unregister(this);
-}
-
-/// <summary>The current engine's screen (the render target).</summary>
-public static class Screen
-{
-    /// <summary>Width in pixels.</summary>
-    public static int Width => EngineContext.Current.ScreenWidth;
-
-    /// <summary>Height in pixels.</summary>
-    public static int Height => EngineContext.Current.ScreenHeight;
+    protected internal override void OnDisable()
+    {
+        UiSystem.Get().Unregister(this);
+        _registered = false;
+    }
 }

@@ -59,7 +59,47 @@ public sealed class RectTransform : Component
         return new Rect(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
     }
 
-    /// <summary>This element's rectangle in canvas units, walking up to its canvas.</summary>
+    /// <summary>Sets the size of a rectangle whose anchors meet (for stretched ones, the amount added to the span).</summary>
+    public void SetSize(float width, float height) => SizeDelta = new Vector2(width, height);
+
+    /// <summary>The point <see cref="Pivot"/> names inside a rectangle.</summary>
+    public Vector2 PivotPoint(Rect r) => new(r.X + (r.Width * Pivot.X), r.Y + (r.Height * Pivot.Y));
+
+    /// <summary>
+    /// The drawn rectangle in canvas units: the layout rectangle after the local scales of this element and its
+    /// ancestors (each about its pivot). Walks up to the canvas; for queries, not per-frame loops.
+    /// </summary>
+    public Rect GetCanvasRect()
+    {
+        Resolve(out var layout, out var map);
+        return map.Apply(layout);
+    }
+
+    /// <summary>The drawn rectangle in screen pixels (origin bottom left, y up), the finger's coordinates.</summary>
+    public Rect GetScreenRect()
+    {
+        var canvas = GetComponentInParent<Canvas>();
+        return GetCanvasRect().Scaled(canvas?.ScaleFactor ?? 1f);
+    }
+
+    internal void Resolve(out Rect layout, out Affine2 map)
+    {
+        var parentRt = transform.parent?.gameObject.GetComponent<RectTransform>();
+        var canvas = GetComponent<Canvas>();
+        if (canvas is not null || parentRt is null)
+        {
+            layout = canvas?.CanvasRect ?? ComputeRect(new Rect(0, 0, 1080, 1920));
+            map = Affine2.Identity;
+            return;
+        }
+
+        parentRt.Resolve(out var parentLayout, out var parentMap);
+        layout = ComputeRect(parentLayout);
+        var s = transform.LocalScale;
+        map = parentMap.ThenScaleAbout(new Vector2(s.X, s.Y), PivotPoint(layout));
+    }
+
+    /// <summary>This element's layout rectangle in canvas units (local scales not applied), walking up to its canvas.</summary>
     public Rect WorldRect
     {
         get
