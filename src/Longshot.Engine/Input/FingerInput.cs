@@ -25,14 +25,33 @@ public sealed class FingerInput
     /// <summary>While false (window unfocused, first frames), the pointer is not read.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>The finger touched the screen.</summary>
-    public event Action<Finger>? FingerDown;
+    private readonly List<Action<Finger>> _down = new();
+    private readonly List<Action<Finger>> _update = new();
+    private readonly List<Action<Finger>> _up = new();
+
+    /// <summary>Receives each event before the public handlers (the UI, so clicks are resolved first).</summary>
+    public FingerHandler? FirstHandler { get; set; }
+
+    /// <summary>The finger touched the screen. Handlers run in subscription order; one that throws is logged and the rest still run.</summary>
+    public event Action<Finger> FingerDown
+    {
+        add => _down.Add(value);
+        remove => _down.Remove(value);
+    }
 
     /// <summary>The finger is on the screen this frame (moving or resting).</summary>
-    public event Action<Finger>? FingerUpdate;
+    public event Action<Finger> FingerUpdate
+    {
+        add => _update.Add(value);
+        remove => _update.Remove(value);
+    }
 
     /// <summary>The finger left the screen.</summary>
-    public event Action<Finger>? FingerUp;
+    public event Action<Finger> FingerUp
+    {
+        add => _up.Add(value);
+        remove => _up.Remove(value);
+    }
 
     /// <summary>True when the point is over interactive UI.</summary>
     public bool IsOverGui(Vector2 screenPosition) => OverGuiTest?.Invoke(screenPosition) ?? false;
@@ -58,8 +77,8 @@ public sealed class FingerInput
             f.Age = 0f;
             f.ScreenPosition = f.LastScreenPosition = f.StartScreenPosition = pos;
             f.IsOverGui = f.StartedOverGui = IsOverGui(pos);
-            Raise(FingerDown, f);
-            Raise(FingerUpdate, f);
+            Raise(FirstHandler?.Down, _down, f);
+            Raise(FirstHandler?.Update, _update, f);
         }
         else if (pressed)
         {
@@ -67,7 +86,7 @@ public sealed class FingerInput
             f.ScreenPosition = pos;
             f.Age += _context.Time.UnscaledDeltaTime;
             f.IsOverGui = IsOverGui(pos);
-            Raise(FingerUpdate, f);
+            Raise(FirstHandler?.Update, _update, f);
         }
         else if (f.IsDown)
         {
@@ -81,20 +100,34 @@ public sealed class FingerInput
     private void Lift(Finger f)
     {
         f.IsDown = false;
-        Raise(FingerUp, f);
+        Raise(FirstHandler?.Up, _up, f);
         f.LastScreenPosition = f.ScreenPosition;
     }
 
-    private static void Raise(Action<Finger>? e, Finger f)
+    private static void Raise(Action<Finger>? first, List<Action<Finger>> handlers, Finger f)
     {
-        if (e is null)
+        if (first is not null)
         {
-            return;
+            Call(first, f);
         }
 
+        // Index loop: a handler may unsubscribe itself (or another) while the event runs.
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            var h = handlers[i];
+            Call(h, f);
+            if (i < handlers.Count && handlers[i] != h)
+            {
+                i--;
+            }
+        }
+    }
+
+    private static void Call(Action<Finger> handler, Finger f)
+    {
         try
         {
-            e(f);
+            handler(f);
         }
         catch (Exception ex)
         {
@@ -102,3 +135,6 @@ public sealed class FingerInput
         }
     }
 }
+
+/// <summary>A set of finger callbacks that runs before the public finger events.</summary>
+public sealed record FingerHandler(Action<Finger> Down, Action<Finger> Update, Action<Finger> Up);

@@ -67,9 +67,8 @@ public sealed class UiSystem : IFrameSystem
         _context = context;
         var fingers = context.Fingers;
         fingers.OverGuiTest = IsOverGui;
-        fingers.FingerDown += OnFingerDown;
-        fingers.FingerUpdate += OnFingerUpdate;
-        fingers.FingerUp += OnFingerUp;
+        // The UI sees every finger event before game handlers, whenever either subscribed.
+        fingers.FirstHandler = new FingerHandler(OnFingerDown, OnFingerUpdate, OnFingerUp);
     }
 
     internal void Register(Canvas c)
