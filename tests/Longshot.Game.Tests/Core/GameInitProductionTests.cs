@@ -2,6 +2,7 @@ using System.Text.Json;
 using Longshot.Engine.Core;
 using Longshot.Engine.Storage;
 using Longshot.Game.Scenes;
+using Longshot.Game.Sdk;
 using Quarn.Tech;
 
 namespace Longshot.Game.Tests.Core;
@@ -35,6 +36,10 @@ public sealed class GameInitProductionTests
         Assert.NotNull(EventManager.Instance);
         Assert.NotNull(EventDelegateManager.Instance);
         Assert.Same(registry, QuarnSDK.Instance);
+        Assert.NotNull(GameObject.FindObjectOfType<GameSDKInitialize>());
+        Assert.Equal(1, ((LocalSocialSdk)t.Context.GetService<ISocialSdk>()!).Activations);
+        Assert.True(t.Analytics.IsInitialized);
+        Assert.True(t.Context.GetService<IAdsProvider>()!.IsBannerLoaded);
         Assert.Empty(t.Warnings);
         Assert.Empty(t.Errors);
     }
