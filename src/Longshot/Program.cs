@@ -1,5 +1,64 @@
+using Longshot;
+using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
+using Longshot.Game;
 
-using var host = new HeadlessHost(new HostOptions { MaxFrames = 1 });
-host.Run();
+var (options, error) = LaunchOptionsParser.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine("longshot: " + error);
+    Console.Error.WriteLine(LaunchOptionsParser.Usage);
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(LaunchOptionsParser.Usage);
+    return 0;
+}
+
+var dataDir = LaunchOptionsParser.ResolveDataDirectory(options.DataDirectory, Environment.GetEnvironmentVariable);
+try
+{
+    Directory.CreateDirectory(dataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"longshot: --data-dir: cannot create the directory {dataDir}: {e.Message}");
+    return 1;
+}
+
+var log = new Log();
+log.AddSink(new ConsoleLogSink());
+using var fileLog = new FileLogSink(Path.Combine(dataDir, "longshot.log"));
+log.AddSink(fileLog);
+
+var hostOptions = new HostOptions
+{
+    Seed = options.Seed,
+    DataDirectory = dataDir,
+    MaxFrames = options.FrameBudget,
+    Log = log,
+};
+var gameOptions = new GameOptions { Ads = options.Ads, ABOverrides = options.ABOverrides };
+
+log.Write(LogLevel.Info, $"Longshot starting ({(options.Headless ? "headless" : "window")}), data directory {dataDir}");
+if (options.Headless)
+{
+    using var host = new HeadlessHost(hostOptions);
+    GameApp.Install(host.Context, gameOptions);
+    GameApp.Boot(host.Context);
+    host.Run();
+    log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
+}
+else
+{
+    using var host = new WindowHost(hostOptions, new WindowOptions { ScreenshotPath = options.ScreenshotPath });
+    host.Open();
+    GameApp.Install(host.Context, gameOptions);
+    GameApp.Boot(host.Context);
+    host.Run();
+    log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
+}
+
 return 0;

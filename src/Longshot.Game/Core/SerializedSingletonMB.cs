@@ -1,0 +1,53 @@
+using Longshot.Engine.Core;
+
+namespace Quarn.Tech;
+
+/// <summary>
+/// The same scene service lookup as <see cref="SingletonMB{T}"/>, for services whose fields are kept by the
+/// serialisation layer; it behaves identically.
+/// </summary>
+public abstract class SerializedSingletonMB<T> : Behaviour where T : SerializedSingletonMB<T>
+{
+    // Never contended (main thread only); kept because lookups may come from any frame hook.
+    private static readonly object _lock = new();
+
+    /// <summary>The scene's <typeparamref name="T"/>, or null when the loaded scenes hold none.</summary>
+    public static T? Instance
+    {
+        get
+        {
+            lock (_lock)
+            {
+                var state = SingletonState<T>.Of(EngineContext.Current);
+                if (!Exists(state.Instance))
+                {
+                    var all = GameObject.FindObjectsOfType<T>();
+                    state.Instance = all.Length > 0 ? all[0] : null;
+                    if (all.Length > 1)
+                    {
+                        Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
+                    }
+                }
+
+                return state.Instance;
+            }
+        }
+    }
+
+    /// <summary>Set once the application has started quitting.</summary>
+    protected static bool IsQuitting => SingletonState<T>.Of(EngineContext.Current).IsQuitting;
+
+    /// <summary>Activates or deactivates the whole object that holds <see cref="Instance"/>.</summary>
+    public static void SetActive(bool value) => Instance?.gameObject.SetActive(value);
+
+    /// <inheritdoc/>
+    protected override void OnApplicationQuit() => SingletonState<T>.Of(EngineContext.Current).IsQuitting = true;
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => OnDestroySpecific();
+
+    /// <summary>Clean-up of the concrete service when it is destroyed.</summary>
+    protected virtual void OnDestroySpecific()
+    {
+    }
+}

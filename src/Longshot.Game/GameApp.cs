@@ -1,0 +1,57 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.Storage;
+using Longshot.Game.Scenes;
+using Longshot.Game.Sdk;
+
+namespace Longshot.Game;
+
+/// <summary>Sets up the game on an engine context: the outside services, the run's options and the scenes.</summary>
+public static class GameApp
+{
+    /// <summary>
+    /// Registers the run's options, the publisher, analytics, social and advertisement services and the
+    /// scenes on <paramref name="context"/> (which must be current on this thread), and opens the store so a
+    /// damaged one is reported at start-up. Load scene 0 afterwards to boot.
+    /// </summary>
+    public static void Install(EngineContext context, GameOptions options)
+    {
+        if (!EngineContext.HasCurrent || !ReferenceEquals(EngineContext.Current, context))
+        {
+            throw new InvalidOperationException("Install the game on the engine context that is current on this thread.");
+        }
+
+        context.SetService(options);
+        var journal = new EventsJournal(Path.Combine(context.DataDirectory, EventsJournal.FileName));
+        context.SetService(journal);
+
+        var publisher = new LocalPublisherSdk(journal, options.PublisherReadyDelay);
+        context.AddSystem(publisher);
+        context.SetService<IPublisherSdk>(publisher);
+        context.SetService<IAnalyticsSdk>(new LocalAnalyticsSdk(journal));
+        context.SetService<ISocialSdk>(new LocalSocialSdk());
+
+        IAdsProvider ads;
+        if (options.Ads == AdsMode.Instant)
+        {
+            var instant = new InstantAdsProvider();
+            context.AddSystem(instant);
+            ads = instant;
+        }
+        else
+        {
+            ads = new NoAdsProvider();
+        }
+
+        context.SetService(ads);
+
+        context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
+        context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);
+        var log = context.Log;
+        context.Scenes.SceneLoaded += scene => log.Write(LogLevel.Info, "Scene loaded: " + scene.Name);
+
+        _ = PlayerPrefs.Store;
+    }
+
+    /// <summary>Loads the boot scene now.</summary>
+    public static void Boot(EngineContext context) => context.Scenes.LoadSceneImmediate(BootScene.BuildIndex);
+}

@@ -1,0 +1,30 @@
+namespace Longshot.Game;
+
+/// <summary>Which advertisement provider a run uses.</summary>
+public enum AdsMode
+{
+    /// <summary>Every advertisement available; each closes on the next frame.</summary>
+    Instant,
+
+    /// <summary>No advertisement is ever available.</summary>
+    None,
+}
+
+/// <summary>One A/B treatment forced for a run: a test name and a treatment value (0 is C, 1 is T1, ...).</summary>
+public sealed record ABOverride(string Test, int Treatment);
+
+/// <summary>How the game is set up for one run.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The defaults of a normal run.</summary>
+    public static readonly GameOptions Default = new();
+
+    /// <summary>The advertisement provider.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Instant;
+
+    /// <summary>Treatments applied over the boot's fixed ones for this run only (nothing is stored).</summary>
+    public IReadOnlyList<ABOverride> ABOverrides { get; init; } = [];
+
+    /// <summary>Real seconds the publisher's services take to report ready after start-up.</summary>
+    public float PublisherReadyDelay { get; init; } = 1f;
+}

@@ -1,0 +1,17 @@
+namespace Longshot.Game;
+
+/// <summary>
+/// What the services read from the persistent game manager: the current level number, the current world
+/// and the catalogue. The game manager registers itself as this service on the engine context.
+/// </summary>
+public interface IGameManagerView
+{
+    /// <summary>The player's level number, from 1.</summary>
+    int CurrentLevelNumber { get; }
+
+    /// <summary>The world of the current level.</summary>
+    GameConstant.WorldTypes CurrentWorld { get; }
+
+    /// <summary>The game catalogue, or null before it is loaded.</summary>
+    GameConstant? GameConstant { get; }
+}

@@ -1,0 +1,30 @@
+using Longshot.Game;
+
+namespace Longshot;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the game quits or the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public IReadOnlyList<ABOverride> ABOverrides { get; init; } = [];
+
+    public AdsMode Ads { get; init; } = AdsMode.Instant;
+
+    /// <summary>Frames a screenshot run takes when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The frame budget of the host: --frames, else 30 for a screenshot, else 0 (no limit).</summary>
+    public int FrameBudget => Frames ?? (ScreenshotPath is not null ? DefaultScreenshotFrames : 0);
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using Longshot.Game;
+
+namespace Longshot;
+
+/// <summary>Reads the command line; a bad line gives one message that names the option and what it expects.</summary>
+internal static class LaunchOptionsParser
+{
+    public const string Usage =
+        """
+        usage: longshot [options]
+          --headless                 run without a window, on a virtual clock
+          --frames N                 exit after N frames (N >= 1)
+          --data-dir DIR             progress, settings, events and the log
+                                     (default: $XDG_DATA_HOME/longshot, else ~/.local/share/longshot)
+          --seed N                   seed of the run's random source
+          --screenshot FILE          window only: save a PNG after --frames frames (default 30), then exit
+          --ab TEST=TREATMENT        force an A/B treatment for this run (repeatable); TEST is one of
+                                     InterstitialsSetup, WeaponsNMultipliers (C, T1..T3),
+                                     NewAdditionsV1, MidLevelAirPlain (C, T1..T5)
+          --ads instant|none         advertisement provider (default instant)
+          --help                     show this text
+        """;
+
+    private static readonly (string Test, int MaxTreatment)[] ABTests =
+    [
+        (ABTestManager.InterstitialsSetupTest, 3),
+        (ABTestManager.WeaponsNMultipliersTest, 3),
+        (ABTestManager.NewAdditionsV1Test, 5),
+        (ABTestManager.MidLevelAirPlainTest, 5),
+    ];
+
+    /// <summary>The options, or the error message of the first bad argument.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var overrides = new List<ABOverride>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? error = null;
+            switch (arg)
+            {
+                case "--help":
+                case "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    if (TakeValue(args, ref i, arg, "a whole number of frames (1 or more)", out var frames, out error))
+                    {
+                        if (int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+                        {
+                            options = options with { Frames = n };
+                        }
+                        else
+                        {
+                            error = $"--frames: expected a whole number of frames (1 or more), got \"{frames}\"";
+                        }
+                    }
+
+                    break;
+                case "--seed":
+                    if (TakeValue(args, ref i, arg, "a whole number", out var seed, out error))
+                    {
+                        if (int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                        {
+                            options = options with { Seed = s };
+                        }
+                        else
+                        {
+                            error = $"--seed: expected a whole number, got \"{seed}\"";
+                        }
+                    }
+
+                    break;
+                case "--data-dir":
+                    if (TakeValue(args, ref i, arg, "a directory", out var dir, out error))
+                    {
+                        options = options with { DataDirectory = dir };
+                    }
+
+                    break;
+                case "--screenshot":
+                    if (TakeValue(args, ref i, arg, "a PNG file name", out var file, out error))
+                    {
+                        options = options with { ScreenshotPath = file };
+                    }
+
+                    break;
+                case "--ads":
+                    if (TakeValue(args, ref i, arg, "instant or none", out var ads, out error))
+                    {
+                        switch (ads)
+                        {
+                            case "instant":
+                                options = options with { Ads = AdsMode.Instant };
+                                break;
+                            case "none":
+                                options = options with { Ads = AdsMode.None };
+                                break;
+                            default:
+                                error = $"--ads: expected instant or none, got \"{ads}\"";
+                                break;
+                        }
+                    }
+
+                    break;
+                case "--ab":
+                    if (TakeValue(args, ref i, arg, "TEST=TREATMENT", out var ab, out error))
+                    {
+                        error = ParseABOverride(ab, overrides);
+                    }
+
+                    break;
+                default:
+                    error = arg.StartsWith('-')
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --help"
+                        : $"unexpected argument \"{arg}\": expected an option starting with --";
+                    break;
+            }
+
+            if (error is not null)
+            {
+                return (null, error);
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            return (null, "--screenshot: expected a window run; it cannot be combined with --headless");
+        }
+
+        return (options with { ABOverrides = overrides }, null);
+    }
+
+    /// <summary>The data directory: the given one, else $XDG_DATA_HOME/longshot, else ~/.local/share/longshot.</summary>
+    public static string ResolveDataDirectory(string? given, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(given))
+        {
+            return Path.GetFullPath(given);
+        }
+
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "longshot");
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", "longshot");
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string expected, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{option}: expected {expected} after it";
+            return false;
+        }
+
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static string? ParseABOverride(string text, List<ABOverride> into)
+    {
+        var eq = text.IndexOf('=');
+        var test = eq < 0 ? text : text[..eq];
+        var max = -1;
+        foreach (var (name, maxTreatment) in ABTests)
+        {
+            if (name == test)
+            {
+                max = maxTreatment;
+            }
+        }
+
+        if (eq < 0 || max < 0)
+        {
+            return $"--ab: expected TEST=TREATMENT with TEST one of InterstitialsSetup, WeaponsNMultipliers, NewAdditionsV1, MidLevelAirPlain, got \"{text}\"";
+        }
+
+        var treatment = text[(eq + 1)..];
+        var value = treatment switch
+        {
+            "C" => 0,
+            ['T', var d] when d >= '1' && d <= '5' => d - '0',
+            _ => -1,
+        };
+        if (value < 0 || value > max)
+        {
+            return $"--ab: treatment \"{treatment}\" is not valid for {test}: expected C or T1..T{max}";
+        }
+
+        into.Add(new ABOverride(test, value));
+        return null;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Longshot.Game.Tests.Launch;
+
+public sealed class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Parse_GoodLines_GiveTheirOptions()
+    {
+        var (empty, _) = LaunchOptionsParser.Parse([]);
+        Assert.Equal((false, null, 0, AdsMode.Instant, 0), (empty!.Headless, empty.Frames, empty.Seed, empty.Ads, empty.FrameBudget));
+
+        var (full, error) = LaunchOptionsParser.Parse(
+            ["--headless", "--frames", "300", "--data-dir", "d", "--seed", "-7", "--ads", "none",
+             "--ab", "WeaponsNMultipliers=C", "--ab", "MidLevelAirPlain=T5", "--ab", "InterstitialsSetup=T3"]);
+        Assert.Null(error);
+        Assert.Equal((true, 300, "d", -7, AdsMode.None), (full!.Headless, full.Frames, full.DataDirectory, full.Seed, full.Ads));
+        Assert.Equal(
+            new[] { new ABOverride("WeaponsNMultipliers", 0), new ABOverride("MidLevelAirPlain", 5), new ABOverride("InterstitialsSetup", 3) },
+            full.ABOverrides);
+
+        var (shot, _) = LaunchOptionsParser.Parse(["--screenshot", "s.png"]);
+        Assert.Equal(30, shot!.FrameBudget);
+        Assert.True(LaunchOptionsParser.Parse(["--help"]).Options!.Help);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option \"--bogus\"")]
+    [InlineData("stray", "unexpected argument \"stray\"")]
+    [InlineData("--frames", "--frames: expected a whole number of frames (1 or more) after it")]
+    [InlineData("--frames 0", "--frames: expected a whole number of frames (1 or more), got \"0\"")]
+    [InlineData("--frames ten", "--frames: expected a whole number of frames (1 or more), got \"ten\"")]
+    [InlineData("--seed 1.5", "--seed: expected a whole number, got \"1.5\"")]
+    [InlineData("--data-dir --headless", "--data-dir: expected a directory after it")]
+    [InlineData("--ads house", "--ads: expected instant or none, got \"house\"")]
+    [InlineData("--ab WeaponsNMultipliers", "--ab: expected TEST=TREATMENT")]
+    [InlineData("--ab Speed=T1", "--ab: expected TEST=TREATMENT with TEST one of")]
+    [InlineData("--ab WeaponsNMultipliers=T4", "--ab: treatment \"T4\" is not valid for WeaponsNMultipliers: expected C or T1..T3")]
+    [InlineData("--ab NewAdditionsV1=T6", "--ab: treatment \"T6\" is not valid for NewAdditionsV1: expected C or T1..T5")]
+    [InlineData("--headless --screenshot s.png", "--screenshot: expected a window run")]
+    public void Parse_BadLines_NameTheOptionAndWhatWasExpected(string line, string message)
+    {
+        var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
+
+        Assert.Null(options);
+        Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("given", "/xdg", "/home/u", null)]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/longshot")]
+    [InlineData(null, "", "/home/u", "/home/u/.local/share/longshot")]
+    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/longshot")]
+    public void ResolveDataDirectory_PrefersTheOptionThenXdgThenHome(string? given, string xdg, string home, string? expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        var dir = LaunchOptionsParser.ResolveDataDirectory(given, k => env.GetValueOrDefault(k));
+
+        Assert.Equal(expected ?? Path.GetFullPath("given"), dir);
+    }
+}

@@ -1,7 +1,0 @@
-namespace Longshot.Game.Tests;
-
-public sealed class SmokeTests
-{
-    [Fact]
-    public void GameAssembly_Loads() => Assert.NotNull(typeof(AssemblyMarker).Assembly);
-}
