@@ -1,5 +1,5 @@
-using System.Collections;
 using Longshot.Engine.Core;
+using Longshot.Engine.Tweening;
 using Longshot.Engine.UI;
 
 /// <summary>A full-screen image that fades the scene out (to opaque) or in (to clear) by animating its alpha.</summary>
@@ -7,7 +7,9 @@ public sealed class FadeScreen : Behaviour
 {
     internal Image? m_Image;
 
-    private Coroutine? m_Fade;
+    private Tween m_Fade;
+    private float m_Target;
+    private Action? m_OnFaded;
 
     /// <summary>Seconds a fade takes, in real time (fades also run while the game is paused).</summary>
     public float Duration { get; set; } = 0.5f;
@@ -28,29 +30,19 @@ public sealed class FadeScreen : Behaviour
             return;
         }
 
-        if (m_Fade is not null)
-        {
-            StopCoroutine(m_Fade);
-        }
-
-        m_Fade = StartCoroutine(Fade(m_Image.Color.A, target));
+        m_Fade.Kill();
+        m_Target = target;
+        // The cover takes the finger only while it is visible.
+        m_Image.RaycastTarget = true;
+        m_OnFaded ??= OnFaded;
+        m_Fade = m_Image.TweenFade(target, Duration).SetEase(Ease.Linear).SetUpdate(TweenClock.Unscaled).OnComplete(m_OnFaded);
     }
 
-    private IEnumerator Fade(float from, float to)
+    private void OnFaded()
     {
-        var image = m_Image!;
-        // The cover takes the finger only while it is visible.
-        image.RaycastTarget = true;
-        var t = 0f;
-        while (t < Duration)
+        if (m_Image is not null)
         {
-            yield return null;
-            t += Time.UnscaledDeltaTime;
-            image.Color = image.Color.WithAlpha(Mathf.Lerp(from, to, Duration > 0f ? t / Duration : 1f));
+            m_Image.RaycastTarget = m_Target > 0f;
         }
-
-        image.Color = image.Color.WithAlpha(to);
-        image.RaycastTarget = to > 0f;
-        m_Fade = null;
     }
 }

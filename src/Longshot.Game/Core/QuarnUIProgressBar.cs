@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using Longshot.Engine.Core;
+using Longshot.Engine.Tweening;
 using Longshot.Engine.UI;
 
 /// <summary>
@@ -14,7 +14,9 @@ public sealed class QuarnUIProgressBar : Behaviour
     internal Image? m_ProgressImage;
     internal Text? m_ProgressText;
 
-    private Coroutine? m_Animation;
+    private Tween m_Animation;
+    private Action? m_Callback;
+    private Action? m_OnFilled;
 
     /// <summary>The current fill, 0 to 1.</summary>
     public float Fill => m_ProgressImage?.FillAmount ?? 0f;
@@ -40,16 +42,19 @@ public sealed class QuarnUIProgressBar : Behaviour
     /// </summary>
     public void ProgressBy(float value, Action? callback)
     {
-        var start = Fill;
-        var end = Mathf.Clamp01(start + value);
-        if (m_Animation is not null)
+        var end = Mathf.Clamp01(Fill + value);
+        m_Animation.Kill();
+        CancelInvoke(nameof(UpdateProgressText));
+        if (m_ProgressImage is null)
         {
-            StopCoroutine(m_Animation);
-            CancelInvoke(nameof(UpdateProgressText));
+            callback?.Invoke();
+            return;
         }
 
         InvokeRepeating(nameof(UpdateProgressText), 0f, 0.1f);
-        m_Animation = StartCoroutine(Animate(start, end, callback));
+        m_Callback = callback;
+        m_OnFilled ??= OnFilled;
+        m_Animation = m_ProgressImage.TweenFillAmount(end, AnimationSeconds).SetEase(Ease.Linear).OnComplete(m_OnFilled);
     }
 
     /// <summary>Refreshes the label from the current fill.</summary>
@@ -61,22 +66,12 @@ public sealed class QuarnUIProgressBar : Behaviour
         }
     }
 
-    private IEnumerator Animate(float start, float end, Action? callback)
+    private void OnFilled()
     {
-        var t = 0f;
-        while (t < AnimationSeconds)
-        {
-            yield return null;
-            t += Time.DeltaTime;
-            if (m_ProgressImage is not null)
-            {
-                m_ProgressImage.FillAmount = Mathf.Lerp(start, end, t / AnimationSeconds);
-            }
-        }
-
         UpdateProgressText();
         CancelInvoke(nameof(UpdateProgressText));
-        m_Animation = null;
+        var callback = m_Callback;
+        m_Callback = null;
         callback?.Invoke();
     }
 }

@@ -94,7 +94,10 @@ public sealed class GameInitProductionTests
         Assert.Equal(ABTestManager._6Treatments.T3, QuarnSDK.Instance.AdsManager.InterstitialStrategy);
         Assert.Equal("MidLevelAirPlainT3", t.Analytics.CustomDimension01);
         PlayerPrefs.Save();
-        var stored = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(Path.Combine(t.DataDir, "prefs.json")))!;
-        Assert.Empty(stored);
+        using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(t.DataDir, "prefs.json")));
+        foreach (var section in new[] { "int", "float", "text" })
+        {
+            Assert.Empty(stored.RootElement.GetProperty(section).EnumerateObject());
+        }
     }
 }
