@@ -114,7 +114,7 @@ public sealed class Animator : Behaviour, IAnimated
     }
 
     /// <summary>The state playing (the source while cross-fading).</summary>
-    public AnimatorStateInfo GetCurrentStateInfo() => EnsureRuntime() ? Info(_current) : default;
+    public AnimatorStateInfo GetCurrentStateInfo() => EnsureRuntime() && _controller!.States.Count > 0 ? Info(_current) : default;
 
     /// <summary>The state being faded in, or an empty info when not cross-fading.</summary>
     public AnimatorStateInfo GetNextStateInfo() => _inTransition && EnsureRuntime() ? Info(_next) : default;

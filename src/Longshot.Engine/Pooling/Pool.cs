@@ -79,7 +79,7 @@ public sealed class Pool
         Grow(InitialSize);
     }
 
-    /// <summary>Takes an instance at its current pose under <see cref="DefaultParent"/>.</summary>
+    /// <summary>Takes an instance under <see cref="DefaultParent"/>, keeping the local pose it had when returned.</summary>
     public GameObject? Spawn() => SpawnCore(null, null, null);
 
     /// <summary>

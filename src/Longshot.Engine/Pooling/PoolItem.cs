@@ -9,15 +9,24 @@ namespace Longshot.Engine.Pooling;
 public sealed class PoolItem : Behaviour
 {
     /// <summary>The pool that created this instance.</summary>
-    public Pool Pool { get; internal set; } = null!;
+    public Pool? Pool { get; internal set; }
 
     /// <summary>True from spawn until the instance is returned.</summary>
     public bool IsSpawned { get; internal set; }
 
     /// <summary>Returns the instance to its pool; see <see cref="Pooling.Pool.Despawn"/>.</summary>
     /// <returns>False (with a logged error) when it was not out of its pool.</returns>
-    public bool DespawnSelf() => Pool.Despawn(gameObject);
+    public bool DespawnSelf()
+    {
+        if (Pool is null)
+        {
+            Log.Error($"{name}: this {nameof(PoolItem)} was not made by a pool; nothing to return to.");
+            return false;
+        }
+
+        return Pool.Despawn(gameObject);
+    }
 
     /// <inheritdoc/>
-    protected internal override void OnDestroy() => Pool.Forget(this);
+    protected internal override void OnDestroy() => Pool?.Forget(this);
 }

@@ -91,7 +91,7 @@ public sealed class PoolManager : Behaviour
             return false;
         }
 
-        return item.Pool.Despawn(instance);
+        return item.DespawnSelf();
     }
 
     /// <inheritdoc/>
