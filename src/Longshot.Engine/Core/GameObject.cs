@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Longshot.Engine.Core;
 
 /// <summary>
@@ -308,23 +310,54 @@ public sealed class GameObject : EngineObject
         }
 
         ActiveInHierarchyCached = now;
-        // Copy: hooks may add or remove components.
-        var snapshot = _components.ToArray();
-        foreach (var c in snapshot)
+        // Copy: hooks may add or remove components. Rented arrays keep pooled spawn/despawn allocation-free.
+        var count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
+        try
         {
-            if (c is Behaviour b)
+            for (var i = 0; i < count; i++)
             {
-                b.RefreshEnabledState();
-            }
-            else if (c is IActivationAware a && c.IsAlive)
-            {
-                a.OnActivationChanged();
+                var c = snapshot[i];
+                if (c is Behaviour b)
+                {
+                    b.RefreshEnabledState();
+                }
+                else if (c is IActivationAware a && c.IsAlive)
+                {
+                    a.OnActivationChanged();
+                }
             }
         }
-
-        foreach (var child in transform.Children.ToArray())
+        finally
         {
-            child.gameObject.RefreshActiveInHierarchy();
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+
+        var childCount = transform.ChildCount;
+        if (childCount == 0)
+        {
+            return;
+        }
+
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            children[i] = transform.GetChild(i);
+        }
+
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                children[i].gameObject.RefreshActiveInHierarchy();
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
@@ -343,9 +376,10 @@ public sealed class GameObject : EngineObject
     internal void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var child in transform.Children)
+        // Indexed: enumerating the read-only list interface would box an enumerator on every re-parent.
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            child.gameObject.SetSceneRecursive(scene);
+            transform.GetChild(i).gameObject.SetSceneRecursive(scene);
         }
     }
 
