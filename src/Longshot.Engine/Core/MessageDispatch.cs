@@ -6,7 +6,10 @@ namespace Longshot.Engine.Core;
 /// <summary>Calls a method by name on an object's behaviours (animation events, named delayed calls).</summary>
 internal static class MessageDispatch
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), (MethodInfo? Method, int Parameters)> Cache = new();
+
+    [ThreadStatic]
+    private static object?[]? t_oneArgument;
 
     public static void Send(GameObject go, string methodName, object? argument)
     {
@@ -22,7 +25,11 @@ internal static class MessageDispatch
     /// <summary>Calls <paramref name="methodName"/> on <paramref name="target"/> if it has one; returns whether it did.</summary>
     public static bool Call(object target, string methodName, object? argument)
     {
-        var m = Cache.GetOrAdd((target.GetType(), methodName), static key => Lookup(key.Item1, key.Item2));
+        var (m, parameters) = Cache.GetOrAdd((target.GetType(), methodName), static key =>
+        {
+            var found = Lookup(key.Item1, key.Item2);
+            return (found, found?.GetParameters().Length ?? 0);
+        });
         if (m is null)
         {
             return false;
@@ -30,8 +37,14 @@ internal static class MessageDispatch
 
         try
         {
-            var ps = m.GetParameters();
-            m.Invoke(target, ps.Length == 0 ? null : new[] { argument });
+            object?[]? args = null;
+            if (parameters == 1)
+            {
+                args = t_oneArgument ??= new object?[1];
+                args[0] = argument;
+            }
+
+            m.Invoke(target, args);
         }
         catch (TargetInvocationException e)
         {
