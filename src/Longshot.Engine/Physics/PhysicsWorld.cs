@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private bool _orderDirty;
     private int _sequence;
+    private int _ragdollIds;
     private EngineContext? _context;
 
     /// <summary>Creates a world with gravity (0, -9.81, 0), two substeps per step, sleeping allowed.</summary>
@@ -233,6 +234,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     internal void RemoveJoint(Joint joint) => _joints.Remove(joint);
 
     internal bool LayersCollide(int a, int b) => (_layerMasks[a] & (1 << b)) != 0;
+
+    /// <summary>A fresh non-zero id for the parts of one ragdoll.</summary>
+    internal int NextRagdollId() => ++_ragdollIds;
 
     private BodyHandle AddHandle(BodyHandle h)
     {
