@@ -90,7 +90,7 @@ public sealed class PuppetTests
 
         s.Steps(250);
 
-        var pelvis = puppet.RootMuscle.Rigidbody.Position;
+        var pelvis = puppet.RootMuscle!.Rigidbody.Position;
         Assert.True(pelvis.Y < 0.5f, $"pelvis at {pelvis}");
         Assert.All(puppet.Muscles, m =>
         {
