@@ -15,6 +15,7 @@ public abstract class Joint : Component, IActivationAware
     private bool _wantConnected;
     private RigidBody? _body1;
     private RigidBody? _body2;
+    private Rigidbody? _own;
 
     /// <summary>The other body; null ties the joint to the world. Setting it (even to null) connects.</summary>
     public Rigidbody? ConnectedBody
@@ -91,7 +92,7 @@ public abstract class Joint : Component, IActivationAware
             return;
         }
 
-        var own = GetComponent<Rigidbody>()?.Handle;
+        var own = OwnBody()?.Handle;
         var other = _connected is null ? null : _connected.Handle;
         var lost = _body1 is not null && (!_body1.IsValid || !_body2!.IsValid || own?.Body != _body1 ||
                                           (_connected is not null && other?.Body != _body2));
@@ -113,13 +114,23 @@ public abstract class Joint : Component, IActivationAware
             return;
         }
 
-        var substeps = GetComponent<Rigidbody>()?.Handle?.World.SubstepCount ?? 1;
+        var substeps = OwnBody()?.Handle?.World.SubstepCount ?? 1;
         if (CurrentForce(step / substeps) > BreakForce)
         {
             Disconnect();
             IsBroken = true;
             Broken?.Invoke(this);
         }
+    }
+
+    private Rigidbody? OwnBody()
+    {
+        if (_own is null || !_own.IsAlive)
+        {
+            _own = GetComponent<Rigidbody>();
+        }
+
+        return _own;
     }
 
     private void TryConnect()
@@ -129,7 +140,7 @@ public abstract class Joint : Component, IActivationAware
             return;
         }
 
-        var own = GetComponent<Rigidbody>()?.Handle;
+        var own = OwnBody()?.Handle;
         if (own is null || own.IsRemoved)
         {
             return;

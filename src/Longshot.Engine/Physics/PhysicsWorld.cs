@@ -95,6 +95,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     internal World JitterWorld => _world;
 
+    internal IReadOnlyList<BodyHandle> Bodies => _bodies;
+
     internal EngineContext? Context => _context;
 
     /// <inheritdoc/>

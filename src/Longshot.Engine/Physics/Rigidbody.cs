@@ -363,7 +363,11 @@ public sealed class Rigidbody : Component, IActivationAware
         ApplyMotionType();
         var body = Handle.Body;
         body.AffectedByGravity = _useGravity;
-        body.AllowedMotion = ToMotionAxes(_constraints);
+        if (_constraints != RigidbodyConstraints.None)
+        {
+            body.AllowedMotion = ToMotionAxes(_constraints);
+        }
+
         body.SetMassInertia(_mass);
         _dampingStep = -1f;
         if (_type != RigidbodyType.Static)

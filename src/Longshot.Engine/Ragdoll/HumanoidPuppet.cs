@@ -52,10 +52,10 @@ public static class HumanoidPuppet
 
         Box(pelvis, new Vector3(0.32f, 0.2f, 0.2f) * s, Vector3.Zero, 12f * m);
         Box(spine, new Vector3(0.36f, 0.48f, 0.22f) * s, new Vector3(0f, 0.25f, 0f) * s, 18f * m);
+        Body(head, 5f * m);
         var headCollider = head.gameObject.AddComponent<SphereCollider>();
         headCollider.Radius = 0.12f * s;
         headCollider.Center = new Vector3(0f, 0.12f, 0f) * s;
-        Body(head, 5f * m);
         foreach (var (bone, length, radius, mass) in new[]
                  {
                      (upperLegL, 0.45f, 0.07f, 7f), (lowerLegL, 0.45f, 0.06f, 4f),
@@ -64,11 +64,11 @@ public static class HumanoidPuppet
                      (upperArmR, 0.3f, 0.05f, 2f), (lowerArmR, 0.3f, 0.045f, 1.5f),
                  })
         {
+            Body(bone, mass * m);
             var c = bone.gameObject.AddComponent<CapsuleCollider>();
             c.Radius = radius * s;
             c.Height = length * s;
             c.Center = new Vector3(0f, -length / 2f, 0f) * s;
-            Body(bone, mass * m);
         }
 
         // Ragdoll joints: twist about each bone's own line, swing within a cone, all softened.
@@ -109,10 +109,11 @@ public static class HumanoidPuppet
 
     private static void Box(Transform bone, Vector3 size, Vector3 center, float mass)
     {
+        // The body first, so the collider joins it directly instead of passing through a static body of its own.
+        Body(bone, mass);
         var c = bone.gameObject.AddComponent<BoxCollider>();
         c.Size = size;
         c.Center = center;
-        Body(bone, mass);
     }
 
     private static void Body(Transform bone, float mass)

@@ -71,8 +71,8 @@ public sealed class Puppet : Behaviour, IPhysicsStepListener
     /// <summary>Muscle damping of the relative turning speed of neighbouring parts, per second.</summary>
     public float MuscleDamper { get; set; }
 
-    /// <summary>Share of the muscle strength left in a dead body (0: limp).</summary>
-    public float DeadMuscleWeight { get; set; } = 0.01f;
+    /// <summary>Share of the muscle strength (spring and damper towards the pose at death) left in a dead body; 0 (the default) is limp.</summary>
+    public float DeadMuscleWeight { get; set; }
 
     /// <summary>The body parts, parents before children; the first is the root (pelvis).</summary>
     public IReadOnlyList<Muscle> Muscles => _muscles;
