@@ -76,6 +76,27 @@ public abstract class Host : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Releases the context from this thread.</summary>
-    protected virtual void Dispose(bool disposing) => Context.Release();
+    /// <summary>Disposes the context's frame systems (physics worlds, GPU owners) and releases the context from this thread.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            foreach (var system in Context.Systems)
+            {
+                if (system is IDisposable d)
+                {
+                    try
+                    {
+                        d.Dispose();
+                    }
+                    catch (Exception e)
+                    {
+                        Context.Log.Write(LogLevel.Error, $"Disposing {system.GetType().Name} failed: {e.Message}");
+                    }
+                }
+            }
+        }
+
+        Context.Release();
+    }
 }
