@@ -10,7 +10,7 @@ internal sealed class RenderDemo : IBenchmark
 {
     public string Name => "render-demo";
 
-    public string Description => "render-demo OUT.png: screenshot of lit primitives in fog, a face, a UI panel";
+    public string Description => "render-demo OUT.png [--paused]: screenshot of lit primitives in fog, a face, a UI panel";
 
     public int Run(string[] args)
     {
@@ -21,6 +21,12 @@ internal sealed class RenderDemo : IBenchmark
         Build();
         for (var i = 0; i < 30 && host.RunFrame(); i++)
         {
+        }
+
+        if (args.Contains("--paused"))
+        {
+            host.SetPaused(true);
+            host.RunFrame();
         }
 
         host.SaveScreenshot(path);

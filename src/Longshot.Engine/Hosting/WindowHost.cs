@@ -164,6 +164,7 @@ public sealed unsafe class WindowHost : Host
 
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         if (!Raylib.ExportImage(image, full))
         {
             Log.Error($"Could not write the screenshot to {full}");
@@ -176,11 +177,13 @@ public sealed unsafe class WindowHost : Host
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
-        foreach (var pass in RenderPasses.Of(Context).All)
+        // Indexed: a foreach over the read-only list would box an enumerator every frame.
+        var passes = RenderPasses.Of(Context).All;
+        for (var i = 0; i < passes.Count; i++)
         {
             try
             {
-                pass.Render(Context);
+                passes[i].Render(Context);
             }
             catch (Exception e)
             {
@@ -205,7 +208,12 @@ public sealed unsafe class WindowHost : Host
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render textures are stored bottom-up: a negative source height flips them.
+        // Copied without blending: the target's alpha is a by-product of translucent UI, not see-through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Options.Width, -Options.Height), Letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
