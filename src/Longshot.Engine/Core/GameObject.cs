@@ -210,9 +210,11 @@ public sealed class GameObject : EngineObject
             }
         }
 
-        foreach (var child in transform.Children)
+        // Indexed: a foreach over the read-only list interface boxes an enumerator on every call.
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.gameObject.CollectInChildren(into, includeInactive);
+            children[i].gameObject.CollectInChildren(into, includeInactive);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
 using Longshot.Engine.Input;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.UI;
 using Raylib_cs;
 
@@ -25,12 +26,16 @@ public sealed record WindowOptions
 /// scene is drawn into a fixed-size render texture that is letterboxed into the window; the mouse is
 /// mapped back into it.
 /// </summary>
-public sealed class WindowHost : Host
+public sealed unsafe class WindowHost : Host
 {
     private readonly WindowOptions _window;
     private readonly MouseFinger _mouse;
     private RenderTexture2D _target;
     private UiRenderPass? _ui;
+    private WorldRenderPass? _world;
+    private Font _overlayFont;
+    private bool _overlayFontLoaded;
+    private bool _overlayFontTried;
     private bool _open;
 
     /// <summary>Creates the host; the window opens in <see cref="Run"/>.</summary>
@@ -45,6 +50,12 @@ public sealed class WindowHost : Host
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>True while the game is paused (Escape): frames still draw, the game loop does not advance.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>The world pass (null until the window opens).</summary>
+    public WorldRenderPass? WorldPass => _world;
 
     /// <summary>Where the render target sits in the window, in window pixels.</summary>
     internal Rectangle Letterbox { get; private set; }
@@ -65,6 +76,8 @@ public sealed class WindowHost : Host
         Raylib.SetTargetFPS(_window.Uncapped ? 0 : refresh > 0 ? refresh : 60);
         _target = Raylib.LoadRenderTexture(Options.Width, Options.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _world = new WorldRenderPass();
+        RenderPasses.Of(Context).Add(_world);
         _ui = new UiRenderPass();
         RenderPasses.Of(Context).Add(_ui);
         var ui = Context.GetSystem<UiSystem>();
@@ -79,13 +92,8 @@ public sealed class WindowHost : Host
     {
         Open();
         var budget = Options.MaxFrames;
-        while (!Raylib.WindowShouldClose() && !Context.QuitRequested)
+        while (RunFrame())
         {
-            _mouse.Frame();
-            Loop.Tick(Raylib.GetFrameTime());
-            DrawFrame();
-            FramesRun++;
-            OnFrameEnded();
             if (budget > 0 && FramesRun >= budget)
             {
                 if (_window.ScreenshotPath is not null)
@@ -100,6 +108,55 @@ public sealed class WindowHost : Host
         BroadcastQuit();
     }
 
+    /// <summary>
+    /// One frame: the desktop keys (Escape pauses and resumes, F11 toggles fullscreen), the game loop
+    /// unless paused, then drawing. False once the window should close or the game quit.
+    /// </summary>
+    public bool RunFrame()
+    {
+        Open();
+        if (Raylib.WindowShouldClose() || Context.QuitRequested)
+        {
+            return false;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            SetPaused(!Paused);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        _mouse.Frame();
+        if (!Paused)
+        {
+            Loop.Tick(Raylib.GetFrameTime());
+        }
+
+        DrawFrame();
+        FramesRun++;
+        OnFrameEnded();
+        return true;
+    }
+
+    /// <summary>Pauses or resumes; behaviours hear it through OnApplicationPause.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused)
+        {
+            return;
+        }
+
+        Paused = paused;
+        foreach (var b in Context.Scenes.FindObjectsOfType<Behaviour>(true))
+        {
+            b.SafeCall(x => x.OnApplicationPause(paused));
+        }
+    }
+
     /// <summary>Writes the render target (not the window) to a PNG file.</summary>
     public void SaveScreenshot(string path)
     {
@@ -112,6 +169,7 @@ public sealed class WindowHost : Host
 
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         if (!Raylib.ExportImage(image, full))
         {
             Log.Error($"Could not write the screenshot to {full}");
@@ -124,16 +182,23 @@ public sealed class WindowHost : Host
     {
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
-        foreach (var pass in RenderPasses.Of(Context).All)
+        // Indexed: a foreach over the read-only list would box an enumerator every frame.
+        var passes = RenderPasses.Of(Context).All;
+        for (var i = 0; i < passes.Count; i++)
         {
             try
             {
-                pass.Render(Context);
+                passes[i].Render(Context);
             }
             catch (Exception e)
             {
                 Log.Exception(e);
             }
+        }
+
+        if (Paused)
+        {
+            DrawPauseOverlay();
         }
 
         Raylib.EndTextureMode();
@@ -148,9 +213,36 @@ public sealed class WindowHost : Host
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render textures are stored bottom-up: a negative source height flips them.
+        // Copied without blending: the target's alpha is a by-product of translucent UI, not see-through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Options.Width, -Options.Height), Letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
+
+    private void DrawPauseOverlay()
+    {
+        if (!_overlayFontTried)
+        {
+            _overlayFontTried = true;
+            var path = FontLocator.Find();
+            _overlayFontLoaded = path is not null;
+            _overlayFont = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, PauseFontSize, null, 0);
+            Raylib.SetTextureFilter(_overlayFont.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.DrawRectangle(0, 0, Options.Width, Options.Height, new Raylib_cs.Color(0, 0, 0, 150));
+        fixed (byte* label = "PAUSED\0"u8)
+        {
+            var size = Raylib.MeasureTextEx(_overlayFont, (sbyte*)label, PauseFontSize, 2f);
+            var pos = new Vector2(MathF.Round((Options.Width - size.X) / 2f), MathF.Round((Options.Height - size.Y) / 2f));
+            Raylib.DrawTextEx(_overlayFont, (sbyte*)label, pos, PauseFontSize, 2f, Raylib_cs.Color.White);
+        }
+    }
+
+    private const int PauseFontSize = 72;
 
     /// <inheritdoc/>
     protected override void Dispose(bool disposing)
@@ -158,7 +250,14 @@ public sealed class WindowHost : Host
         if (_open)
         {
             Context.GetSystem<AudioService>().UseBackend(null);
+            _world?.Dispose();
             _ui?.Dispose();
+            if (_overlayFontLoaded)
+            {
+                Raylib.UnloadFont(_overlayFont);
+                _overlayFontLoaded = false;
+            }
+
             Raylib.UnloadRenderTexture(_target);
             Raylib.CloseWindow();
             _open = false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RlColor = Raylib_cs.Color;
 
 namespace Longshot.Engine.Rendering;
@@ -10,4 +11,14 @@ internal static class RaylibConvert
         var (r, g, b, a) = c.ToBytes();
         return new RlColor(r, g, b, a);
     }
+
+    /// <summary>
+    /// An engine matrix (System.Numerics, row vectors: translation in M41..M43) as Raylib expects it.
+    /// Raylib-cs passes System.Numerics.Matrix4x4 straight to C, where the same memory is read as
+    /// raymath's column-vector matrix with translation in m12..m14: the transpose.
+    /// </summary>
+    public static Matrix4x4 ToRaylib(this in Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    /// <summary>A colour as three floats for a vec3 uniform.</summary>
+    public static Vector3 ToVector3(this Core.Color c) => new(c.R, c.G, c.B);
 }

@@ -1,0 +1,84 @@
+namespace Longshot.Engine.Rendering;
+
+/// <summary>
+/// What a camera draws this frame: opaque items in registration order, then transparent items back
+/// to front. The arrays grow and are kept, so steady frames allocate nothing.
+/// </summary>
+public sealed class RenderList
+{
+    private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _transparent = new DrawItem[64];
+
+    /// <summary>Opaque items this frame.</summary>
+    public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, OpaqueCount);
+
+    /// <summary>Transparent items this frame, farthest first.</summary>
+    public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, TransparentCount);
+
+    /// <summary>Number of opaque items.</summary>
+    public int OpaqueCount { get; private set; }
+
+    /// <summary>Number of transparent items.</summary>
+    public int TransparentCount { get; private set; }
+
+    /// <summary>Renderers rejected by culling this frame (outside the view or past the fog).</summary>
+    public int CulledCount { get; internal set; }
+
+    /// <summary>True when a renderer of that object is in the list.</summary>
+    public bool Contains(MeshRenderer renderer)
+    {
+        foreach (ref readonly var d in Opaque)
+        {
+            if (d.Renderer == renderer)
+            {
+                return true;
+            }
+        }
+
+        foreach (ref readonly var d in Transparent)
+        {
+            if (d.Renderer == renderer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Clear()
+    {
+        // Drop references so destroyed renderers can be collected.
+        Array.Clear(_opaque, 0, OpaqueCount);
+        Array.Clear(_transparent, 0, TransparentCount);
+        OpaqueCount = 0;
+        TransparentCount = 0;
+        CulledCount = 0;
+    }
+
+    internal void Add(in DrawItem item)
+    {
+        if (item.Material.Transparent)
+        {
+            if (TransparentCount == _transparent.Length)
+            {
+                Array.Resize(ref _transparent, _transparent.Length * 2);
+            }
+
+            _transparent[TransparentCount++] = item;
+        }
+        else
+        {
+            if (OpaqueCount == _opaque.Length)
+            {
+                Array.Resize(ref _opaque, _opaque.Length * 2);
+            }
+
+            _opaque[OpaqueCount++] = item;
+        }
+    }
+
+    internal void SortTransparent() => _transparent.AsSpan(0, TransparentCount).Sort(FarthestFirst);
+
+    private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+}
