@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>Treatments applied over the boot's fixed ones for this run only (nothing is stored).</summary>
     public IReadOnlyList<ABOverride> ABOverrides { get; init; } = [];
 
+    /// <summary>The folder of level lists, levels, catalogue and palettes.</summary>
+    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>Real seconds the publisher's services take to report ready after start-up.</summary>
     public float PublisherReadyDelay { get; init; } = 1f;
 }

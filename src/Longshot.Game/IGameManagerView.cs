@@ -14,4 +14,13 @@ public interface IGameManagerView
 
     /// <summary>The game catalogue, or null before it is loaded.</summary>
     GameConstant? GameConstant { get; }
+
+    /// <summary>The sound switch (on unless the player turned it off).</summary>
+    bool CanPlaySound { get; }
+
+    /// <summary>When set, projectiles slow down with the world; the slow-motion service sets it.</summary>
+    bool ShouldArrowRespectSlowmo { get; set; }
+
+    /// <summary>Plays a preset haptic pulse if haptics are switched on.</summary>
+    void PlayHaptic(HapticTypes type);
 }

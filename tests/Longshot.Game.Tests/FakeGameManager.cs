@@ -8,4 +8,12 @@ internal sealed class FakeGameManager : IGameManagerView
     public GameConstant.WorldTypes CurrentWorld { get; set; }
 
     public GameConstant? GameConstant { get; set; } = new();
+
+    public bool CanPlaySound { get; set; } = true;
+
+    public bool ShouldArrowRespectSlowmo { get; set; }
+
+    public List<HapticTypes> Haptics { get; } = new();
+
+    public void PlayHaptic(HapticTypes type) => Haptics.Add(type);
 }

@@ -1,0 +1,187 @@
+using System.Text.Json;
+using Longshot.Engine.Core;
+using Longshot.Engine.Rendering;
+using Longshot.Game;
+using Longshot.Game.Content;
+
+namespace Quarn.Tech;
+
+/// <summary>
+/// Reads palettes ("palettes/NAME.json") and the palette settings ("palettes/settings.json") from the content
+/// folder. A palette file: <c>{"colors": {"Label": "#RRGGBB"}, "textures": {"Label": "Wood"},
+/// "floats": {"Label": 0}, "particles": {"WallHit": "TemplateName"}, "fog": "#..", "ambient": "#..",
+/// "sky": "#.."}</c>; the settings: <c>{"colors": [{"Label": "..", "Material": "..", "Field": "_Color"}],
+/// "textures": [...], "floats": [...]}</c> with materials named by their <see cref="GameMaterials"/> label.
+/// </summary>
+public static class PaletteLibrary
+{
+    /// <summary>Loads the palette <paramref name="name"/>.</summary>
+    /// <exception cref="ContentException">The file is missing or a field is wrong.</exception>
+    public static Palette Load(string contentDir, string name)
+    {
+        var path = Path.Combine(contentDir, "palettes", name + ".json");
+        using var doc = Open(path);
+        var root = doc.RootElement;
+        var file = ContentPaths.Display(path);
+        var palette = new Palette { Name = name };
+        foreach (var p in Object(root, "colors", file))
+        {
+            palette.colorConfigs.Add(new Palette.ColorConfig(p.Name, ParseColor(p.Value, file, "$.colors." + p.Name)));
+        }
+
+        foreach (var p in Object(root, "textures", file))
+        {
+            palette.textureConfigs.Add(new Palette.TextureConfig(p.Name, ParseTexture(p.Value, file, "$.textures." + p.Name)));
+        }
+
+        foreach (var p in Object(root, "floats", file))
+        {
+            if (p.Value.ValueKind != JsonValueKind.Number)
+            {
+                throw new ContentException(file, "$.floats." + p.Name, "expected a number");
+            }
+
+            palette.floatConfigs.Add(new Palette.FloatConfig(p.Name, (float)p.Value.GetDouble()));
+        }
+
+        foreach (var p in Object(root, "particles", file))
+        {
+            if (!Enum.TryParse<Particles>(p.Name, out var id) || !Enum.IsDefined(id))
+            {
+                throw new ContentException(file, "$.particles." + p.Name, "unknown particle effect; expected one of " + string.Join(", ", Enum.GetNames<Particles>()));
+            }
+
+            palette.particlePrefabConfigs.Add(new Palette.PrefabConfig(id, p.Value.GetString() ?? ""));
+        }
+
+        return new Palette
+        {
+            Name = name,
+            colorConfigs = palette.colorConfigs,
+            textureConfigs = palette.textureConfigs,
+            floatConfigs = palette.floatConfigs,
+            particlePrefabConfigs = palette.particlePrefabConfigs,
+            fogColor = OptionalColor(root, "fog", file, palette.fogColor),
+            ambientLightColor = OptionalColor(root, "ambient", file, palette.ambientLightColor),
+            skyColor = OptionalColor(root, "sky", file, palette.skyColor),
+        };
+    }
+
+    /// <summary>Loads the palette settings.</summary>
+    /// <exception cref="ContentException">The file is missing or a field is wrong.</exception>
+    public static PaletteSettings LoadSettings(string contentDir)
+    {
+        var path = Path.Combine(contentDir, "palettes", "settings.json");
+        using var doc = Open(path);
+        var file = ContentPaths.Display(path);
+        var settings = new PaletteSettings();
+        Fill(settings.colorConfig, doc.RootElement, "colors", file);
+        Fill(settings.textureConfig, doc.RootElement, "textures", file);
+        Fill(settings.floatConfig, doc.RootElement, "floats", file);
+        return settings;
+    }
+
+    private static void Fill(List<PaletteSettings.MaterialConfig> into, JsonElement root, string section, string file)
+    {
+        if (!root.TryGetProperty(section, out var list))
+        {
+            return;
+        }
+
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            throw new ContentException(file, "$." + section, "expected an array of {\"Label\", \"Material\", \"Field\"}");
+        }
+
+        var i = 0;
+        foreach (var e in list.EnumerateArray())
+        {
+            var at = $"$.{section}[{i++}]";
+            into.Add(new PaletteSettings.MaterialConfig(
+                Text(e, "Label", file, at),
+                GameMaterials.Get(Text(e, "Material", file, at)),
+                Text(e, "Field", file, at)));
+        }
+    }
+
+    private static JsonDocument Open(string path)
+    {
+        var file = ContentPaths.Display(path);
+        if (!File.Exists(path))
+        {
+            throw new ContentException(file, "$", "the file does not exist");
+        }
+
+        try
+        {
+            var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                doc.Dispose();
+                throw new ContentException(file, "$", "expected a JSON object");
+            }
+
+            return doc;
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, e.Path ?? "$", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
+    }
+
+    private static IEnumerable<JsonProperty> Object(JsonElement root, string name, string file)
+    {
+        if (!root.TryGetProperty(name, out var obj))
+        {
+            return [];
+        }
+
+        if (obj.ValueKind != JsonValueKind.Object)
+        {
+            throw new ContentException(file, "$." + name, "expected an object of label: value");
+        }
+
+        return obj.EnumerateObject().ToList();
+    }
+
+    private static string Text(JsonElement e, string name, string file, string at)
+    {
+        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(v.GetString()))
+        {
+            throw new ContentException(file, at + "." + name, "expected a non-empty text");
+        }
+
+        return v.GetString()!;
+    }
+
+    private static Color ParseColor(JsonElement v, string file, string at)
+    {
+        try
+        {
+            return Color.FromHex(v.GetString() ?? "");
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            throw new ContentException(file, at, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+        }
+    }
+
+    private static Color OptionalColor(JsonElement root, string name, string file, Color fallback) =>
+        root.TryGetProperty(name, out var v) ? ParseColor(v, file, "$." + name) : fallback;
+
+    private static Texture? ParseTexture(JsonElement v, string file, string at)
+    {
+        var name = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        var lib = TextureLibrary.Current;
+        return name switch
+        {
+            null or "" or "None" => null,
+            "Wood" => lib.Wood,
+            "Stone" => lib.Stone,
+            "Glass" => lib.Glass,
+            "White" => lib.White,
+            "Bullseye" => lib.Bullseye,
+            _ => throw new ContentException(file, at, $"unknown texture \"{name}\"; expected one of None, White, Wood, Stone, Glass, Bullseye"),
+        };
+    }
+}
