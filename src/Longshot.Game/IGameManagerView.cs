@@ -15,6 +15,9 @@ public interface IGameManagerView
     /// <summary>The game catalogue, or null before it is loaded.</summary>
     GameConstant? GameConstant { get; }
 
+    /// <summary>The catalogue's palette of the current world, or null before the catalogue is loaded.</summary>
+    Quarn.Tech.Palette? PaletteForCurrentWorld { get; }
+
     /// <summary>The sound switch (on unless the player turned it off).</summary>
     bool CanPlaySound { get; }
 

@@ -9,6 +9,8 @@ internal sealed class FakeGameManager : IGameManagerView
 
     public GameConstant? GameConstant { get; set; } = new();
 
+    public Quarn.Tech.Palette? PaletteForCurrentWorld { get; set; }
+
     public bool CanPlaySound { get; set; } = true;
 
     public bool ShouldArrowRespectSlowmo { get; set; }
