@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Rendering;
+using Longshot.Engine.UI;
 using Color = Longshot.Engine.Core.Color;
 
 namespace Longshot.Bench;
@@ -79,5 +80,7 @@ internal sealed class RenderDemo : IBenchmark
 
         RenderScenes.AddSparks(new Vector3(1.4f, 1.05f, 3f));
         RenderScenes.AddPanel("Longshot", "red cube right (+X), blue left");
+        var buttons = Canvas.Create("Buttons", 1);
+        UiFactory.Button(buttons.transform, "Play", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(520f, 150f));
     }
 }
