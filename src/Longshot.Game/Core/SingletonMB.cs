@@ -12,27 +12,7 @@ public abstract class SingletonMB<T> : Behaviour where T : SingletonMB<T>
     private static readonly object _lock = new();
 
     /// <summary>The scene's <typeparamref name="T"/>, or null when the loaded scenes hold none.</summary>
-    public static T? Instance
-    {
-        get
-        {
-            lock (_lock)
-            {
-                var state = SingletonState<T>.Of(EngineContext.Current);
-                if (!Exists(state.Instance))
-                {
-                    var all = GameObject.FindObjectsOfType<T>();
-                    state.Instance = all.Length > 0 ? all[0] : null;
-                    if (all.Length > 1)
-                    {
-                        Log.Warning("There is more than one manager of this type in this scene : " + typeof(T).Name);
-                    }
-                }
-
-                return state.Instance;
-            }
-        }
-    }
+    public static T? Instance => SingletonState<T>.FindSceneInstance(_lock);
 
     /// <summary>Set once the application has started quitting.</summary>
     protected static bool IsQuitting => SingletonState<T>.Of(EngineContext.Current).IsQuitting;
