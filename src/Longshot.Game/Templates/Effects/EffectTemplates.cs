@@ -106,7 +106,7 @@ internal static class EffectTemplates
         for (var i = 0; i < families.Length; i++)
         {
             Burst(root, "Paper" + i, a.Paper, 26, euler: Up)
-                .Shape(new(1.6f, 2.4f), new(6.5f, 11f), new(0.14f, 0.22f), cone: 38f, gravity: 0.55f)
+                .Shape(new(1.6f, 2.4f), new(5f, 8.5f), new(0.14f, 0.22f), cone: 40f, gravity: 0.5f)
                 .Colors(families[i][0], families[i][1])
                 .FadeTo(Color.White.WithAlpha(0.25f));
         }
@@ -151,10 +151,10 @@ internal static class EffectTemplates
     private static void CharacterHit(GameObject root)
     {
         var a = EffectAssets.Current;
-        Flash(root, a.Sparkle, 1f, 0.18f, Color.FromHex("#FFF6B0")).FadeTo(Color.FromHex("#FF8A3D").WithAlpha(0f));
+        Flash(root, a.Sparkle, 1.3f, 0.22f, Color.FromHex("#FFF6B0")).FadeTo(Color.FromHex("#FFB03D").WithAlpha(0f));
         Shockwave(root, 1.3f, 0.25f, Color.White.WithAlpha(0.9f));
         Burst(root, "Sparks", a.Puff, 16)
-            .Shape(new(0.2f, 0.4f), new(4f, 7f), new(0.1f, 0.18f))
+            .Shape(new(0.2f, 0.4f), new(4f, 7f), new(0.14f, 0.24f))
             .Colors("#FFD23F", "#FF4D4D")
             .Grow(1f, 0.2f);
         Burst(root, "Splats", a.Puff, 10)
@@ -217,16 +217,17 @@ internal static class EffectTemplates
     {
         var a = EffectAssets.Current;
         Flash(root, a.Puff, 3.5f, 0.12f, Color.FromHex("#FFFBE0"));
+        // Smoke first, so the fireball draws over it.
+        Burst(root, "Smoke", a.Puff, 12, euler: Up)
+            .Shape(new(0.8f, 1.3f), new(1f, 2.5f), new(0.8f, 1.4f), cone: 70f, gravity: -0.2f)
+            .Colors("#8A849099", "#B0AAB599")
+            .Grow(1f, 2.2f)
+            .FadeTo(Color.White.WithAlpha(0f));
         Burst(root, "Fire", a.Puff, 22)
             .Shape(new(0.35f, 0.6f), new(2.5f, 5.5f), new(0.7f, 1.3f))
             .Colors("#FFE14D", "#FF5A1F")
             .Grow(1f, 1.9f)
             .FadeTo(new Color(0.65f, 0.25f, 0.15f, 0f));
-        Burst(root, "Smoke", a.Puff, 12, euler: Up)
-            .Shape(new(0.8f, 1.3f), new(1f, 2.5f), new(0.8f, 1.4f), cone: 70f, gravity: -0.2f)
-            .Colors("#5A5560", "#857E8A")
-            .Grow(1f, 2.2f)
-            .FadeTo(Color.White.WithAlpha(0f));
         Burst(root, "Sparks", a.Puff, 24)
             .Shape(new(0.3f, 0.6f), new(6f, 11f), new(0.06f, 0.12f), gravity: 1f)
             .Colors("#FFF3A0", "#FFA53D");
