@@ -293,13 +293,13 @@ internal static class EffectTemplates
         var a = EffectAssets.Current;
         var hearts = Burst(root, "Hearts", a.Heart, 0, onRoot: true);
         hearts.transform.LocalRotation = Quat.Euler(Up);
-        Stream(hearts, 2.5f, 9f, 30)
+        Stream(hearts, 2.5f, 9f, 30, 3)
             .Shape(new(1.1f, 1.6f), new(1f, 1.8f), new(0.18f, 0.32f), cone: 22f, gravity: -0.1f)
             .Colors("#FF7EB3", "#FF3D7F")
             .Grow(0.6f, 1.1f);
         hearts.ShapeRadius = 0.15f;
         var glitter = Burst(root, "Glitter", a.Sparkle, 0, euler: Vector3.Zero);
-        Stream(glitter, 2.5f, 5f, 12)
+        Stream(glitter, 2.5f, 5f, 12, 0)
             .Shape(new(0.4f, 0.7f), new(0.5f, 1.2f), new(0.12f, 0.2f), cone: 180f)
             .Colors("#FFFFFF", "#FFC2DD")
             .Grow(1f, 0f);
@@ -357,10 +357,10 @@ internal static class EffectTemplates
         Finish(root);
     }
 
-    // Turns a burst layer into a steady emitter for a while.
-    private static Longshot.Engine.Particles.ParticleSystem Stream(Longshot.Engine.Particles.ParticleSystem ps, float seconds, float rate, int max)
+    // Turns a burst layer into a steady emitter for a while, opening with a few particles so it shows at once.
+    private static Longshot.Engine.Particles.ParticleSystem Stream(Longshot.Engine.Particles.ParticleSystem ps, float seconds, float rate, int max, int opening)
     {
-        ps.Bursts = [];
+        ps.Bursts = opening > 0 ? [new Longshot.Engine.Particles.ParticleBurst(0f, opening)] : [];
         ps.Duration = seconds;
         ps.RateOverTime = rate;
         ps.MaxParticles = max;
