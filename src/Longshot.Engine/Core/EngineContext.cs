@@ -20,6 +20,7 @@ public sealed class EngineContext
     {
         Log = log ?? new Log();
         Rng = new Rng(seed);
+        CosmeticRng = new Rng(unchecked((seed * 31) + 7));
         Time = new GameClock();
         Scenes = new SceneManager(this);
         Behaviours = new BehaviourRegistry();
@@ -37,6 +38,12 @@ public sealed class EngineContext
 
     public Log Log { get; }
     public Rng Rng { get; set; }
+
+    /// <summary>
+    /// A second seeded stream for looks only (particle jitter, shake noise), so playing an effect never moves
+    /// the game's own random sequence and seeded runs stay comparable.
+    /// </summary>
+    public Rng CosmeticRng { get; }
     public GameClock Time { get; }
     public SceneManager Scenes { get; }
     internal BehaviourRegistry Behaviours { get; }

@@ -373,7 +373,7 @@ public sealed class ParticleSystem : Behaviour
     /// <inheritdoc/>
     protected internal override void Awake()
     {
-        _rng = (uint)Context.Rng.Range(1, int.MaxValue);
+        _rng = (uint)Context.CosmeticRng.Range(1, int.MaxValue);
     }
 
     /// <inheritdoc/>
