@@ -66,8 +66,9 @@ internal static class DesertScenery
         {
             var x = -0.7f + (i * 0.4f);
             var h = 0.95f - (i * 0.08f);
-            m.Cylinder(bone, new Vector3(x, 0.3f, 0f), 0.05f, h, new Vector3(-40f, 0f, 0f))
-                .Cylinder(bone, new Vector3(x, 0.3f, 0f), 0.05f, h, new Vector3(40f, 0f, 0f));
+            // Ribs taper to their tips: thin four-sided cones are cheaper than cylinders and read the same.
+            m.Cone(bone, new Vector3(x, 0.3f, 0f), 0.07f, h, 4, new Vector3(-40f, 0f, 0f))
+                .Cone(bone, new Vector3(x, 0.3f, 0f), 0.07f, h, 4, new Vector3(40f, 0f, 0f));
         }
 
         m.Ball(bone, new Vector3(1.45f, 0.4f, 0f), new Vector3(0.75f, 0.55f, 0.6f))

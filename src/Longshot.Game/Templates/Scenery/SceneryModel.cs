@@ -24,9 +24,15 @@ internal sealed class SceneryModel
     public SceneryModel Cone(Material m, Vector3 bottom, float radius, float height, int sides = 8, Vector3? euler = null, bool flat = false) =>
         Add(_meshes.Cone(0.5f, 1f, sides), m, bottom + Up(height / 2f, euler), new Vector3(radius * 2f, height, radius * 2f), euler ?? Vector3.Zero, flat);
 
-    /// <summary>An 8 x 8 sphere of diameters <paramref name="size"/> centred on <paramref name="center"/>.</summary>
-    public SceneryModel Ball(Material m, Vector3 center, Vector3 size, Vector3? euler = null, bool flat = false) =>
-        Add(_meshes.Sphere(0.5f, 8, 8), m, center, size, euler ?? Vector3.Zero, flat);
+    /// <summary>
+    /// A sphere of diameters <paramref name="size"/> centred on <paramref name="center"/>: 8 x 8, or 6 x 4 when
+    /// it is under half a metre across (buttons, flowers, eyes), where more rings would not show.
+    /// </summary>
+    public SceneryModel Ball(Material m, Vector3 center, Vector3 size, Vector3? euler = null, bool flat = false)
+    {
+        var small = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.5f;
+        return Add(small ? _meshes.Sphere(0.5f, 6, 4) : _meshes.Sphere(0.5f, 8, 8), m, center, size, euler ?? Vector3.Zero, flat);
+    }
 
     /// <summary>A four-sided double pyramid (a gem or ice shard) from <paramref name="bottom"/> up.</summary>
     public SceneryModel Shard(Material m, Vector3 bottom, float width, float height, Vector3? euler = null)

@@ -47,16 +47,16 @@ internal static class SnowScenery
             .Ball(snow, new Vector3(0f, 1.35f, 0f), new Vector3(0.85f, 0.8f, 0.85f))
             .Ball(snow, new Vector3(0f, 1.98f, 0f), new Vector3(0.6f, 0.58f, 0.6f))
             .Cone(GameMaterials.Fixed("Carrot", Color.FromHex("#F07A1E")), new Vector3(0f, 1.97f, -0.26f), 0.07f, 0.35f, 6, new Vector3(-90f, 0f, 0f))
-            .Ball(coal, new Vector3(-0.11f, 2.06f, -0.26f), new Vector3(0.08f))
-            .Ball(coal, new Vector3(0.11f, 2.06f, -0.26f), new Vector3(0.08f))
-            .Ball(coal, new Vector3(0f, 1.45f, -0.4f), new Vector3(0.09f))
-            .Ball(coal, new Vector3(0f, 1.22f, -0.41f), new Vector3(0.09f))
+            .Box(coal, new Vector3(-0.11f, 2.02f, -0.27f), new Vector3(0.07f))
+            .Box(coal, new Vector3(0.11f, 2.02f, -0.27f), new Vector3(0.07f))
+            .Box(coal, new Vector3(0f, 1.41f, -0.41f), new Vector3(0.08f), 45f)
+            .Box(coal, new Vector3(0f, 1.18f, -0.41f), new Vector3(0.08f), 45f)
             .Cylinder(coal, new Vector3(0f, 2.22f, 0f), 0.32f, 0.05f)
             .Cylinder(coal, new Vector3(0f, 2.25f, 0f), 0.21f, 0.38f)
             .Cylinder(Get(SceneryAccent), new Vector3(0f, 1.62f, 0f), 0.34f, 0.13f)
             .Box(Get(SceneryAccent), new Vector3(0.18f, 1.2f, -0.33f), new Vector3(0.14f, 0.45f, 0.06f), 10f)
-            .Cylinder(Get(SceneryTrunk), new Vector3(0.38f, 1.45f, 0f), 0.035f, 0.8f, new Vector3(0f, 0f, -60f))
-            .Cylinder(Get(SceneryTrunk), new Vector3(-0.38f, 1.45f, 0f), 0.035f, 0.8f, new Vector3(0f, 0f, 55f));
+            .Cone(Get(SceneryTrunk), new Vector3(0.38f, 1.45f, 0f), 0.05f, 0.8f, 4, new Vector3(0f, 0f, -60f))
+            .Cone(Get(SceneryTrunk), new Vector3(-0.38f, 1.45f, 0f), 0.05f, 0.8f, 4, new Vector3(0f, 0f, 55f));
     }
 
     private static void IceRocks(SceneryModel m)
