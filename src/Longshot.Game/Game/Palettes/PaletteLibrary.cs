@@ -51,7 +51,14 @@ public static class PaletteLibrary
                 throw new ContentException(file, "$.particles." + p.Name, "unknown particle effect; expected one of " + string.Join(", ", Enum.GetNames<Particles>()));
             }
 
-            palette.particlePrefabConfigs.Add(new Palette.PrefabConfig(id, p.Value.GetString() ?? ""));
+            // Any template name is accepted here: the effects register their templates later, and a name
+            // nobody registered simply yields no variant.
+            if (p.Value.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(p.Value.GetString()))
+            {
+                throw new ContentException(file, "$.particles." + p.Name, "expected a template name");
+            }
+
+            palette.particlePrefabConfigs.Add(new Palette.PrefabConfig(id, p.Value.GetString()!));
         }
 
         return new Palette
@@ -65,6 +72,30 @@ public static class PaletteLibrary
             ambientLightColor = OptionalColor(root, "ambient", file, palette.ambientLightColor),
             skyColor = OptionalColor(root, "sky", file, palette.skyColor),
         };
+    }
+
+    /// <summary>
+    /// Checks that every label <paramref name="palette"/> uses has a material setting of its kind (a colour
+    /// label among the colour settings, and so on).
+    /// </summary>
+    /// <exception cref="ContentException">A label has no setting; names the palette's file and the entry.</exception>
+    public static void Validate(Palette palette, PaletteSettings settings)
+    {
+        var file = Path.Combine("palettes", palette.Name + ".json");
+        Check(palette.colorConfigs.Select(c => c.Label), settings.colorConfig, "colors", file);
+        Check(palette.textureConfigs.Select(c => c.Label), settings.textureConfig, "textures", file);
+        Check(palette.floatConfigs.Select(c => c.Label), settings.floatConfig, "floats", file);
+    }
+
+    private static void Check(IEnumerable<string> labels, List<PaletteSettings.MaterialConfig> known, string section, string file)
+    {
+        foreach (var label in labels)
+        {
+            if (!known.Exists(k => k.Label == label))
+            {
+                throw new ContentException(file, $"$.{section}.{label}", $"no {section} setting has this label in palettes/settings.json; expected one of " + string.Join(", ", known.Select(k => k.Label)));
+            }
+        }
     }
 
     /// <summary>Loads the palette settings.</summary>
@@ -97,10 +128,14 @@ public static class PaletteLibrary
         foreach (var e in list.EnumerateArray())
         {
             var at = $"$.{section}[{i++}]";
-            into.Add(new PaletteSettings.MaterialConfig(
-                Text(e, "Label", file, at),
-                GameMaterials.Get(Text(e, "Material", file, at)),
-                Text(e, "Field", file, at)));
+            var material = Text(e, "Material", file, at);
+            if (!GameMaterials.KnownLabels.Contains(material))
+            {
+                // A misspelt name would otherwise make a fresh material that nothing draws with.
+                throw new ContentException(file, at + ".Material", $"unknown material \"{material}\"; expected one of " + string.Join(", ", GameMaterials.KnownLabels));
+            }
+
+            into.Add(new PaletteSettings.MaterialConfig(Text(e, "Label", file, at), GameMaterials.Get(material), Text(e, "Field", file, at)));
         }
     }
 
