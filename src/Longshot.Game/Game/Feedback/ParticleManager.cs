@@ -140,7 +140,9 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
     {
         if (config.shouldLookInPalette)
         {
-            var name = EngineContext.Current.GetService<IParticleVariantSource>()?.ParticlePrefabFromPalette(config.particle);
+            var source = EngineContext.Current.GetService<IParticleVariantSource>();
+            // A palette manager of an unloaded scene no longer speaks for the world.
+            var name = source is EngineObject owner && !owner.IsAlive ? null : source?.ParticlePrefabFromPalette(config.particle);
             if (!string.IsNullOrEmpty(name))
             {
                 var variant = Templates.Find(name);

@@ -9,7 +9,7 @@ namespace Quarn.Tech;
 /// catalogue's palette of the current world, or a palette cycled every few levels), writes it into the shared
 /// materials and render settings, and keeps its particle variants for the particle service.
 /// </summary>
-public sealed class PaletteManager : SingletonMB<PaletteManager>
+public sealed class PaletteManager : SingletonMB<PaletteManager>, IParticleVariantSource
 {
     /// <summary>When set, always used.</summary>
     public Palette? overridePalette;
@@ -107,6 +107,13 @@ public sealed class PaletteManager : SingletonMB<PaletteManager>
 
         return template;
     }
+
+    /// <inheritdoc/>
+    string? IParticleVariantSource.ParticlePrefabFromPalette(Particles particle) =>
+        m_ParticlesPrefabDict.TryGetValue(particle, out var name) ? name : null;
+
+    /// <summary>The particle service asks the live palette manager for the world's effect variants.</summary>
+    protected override void OnEnable() => EngineContext.Current.SetService<IParticleVariantSource>(this);
 
     /// <summary>Kept for callers; applying happens in <see cref="Init"/>.</summary>
     public void ApplyPalette()

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Longshot.Engine.Rendering;
 using Quarn.Tech;
 
-namespace Longshot.Game.Tests.Templates;
+namespace Longshot.Game.Tests.Scenery;
 
 public sealed class SceneryTemplatesTests
 {
