@@ -3,6 +3,9 @@ namespace Longshot.Game;
 /// <summary>Which advertisement provider a run uses.</summary>
 public enum AdsMode
 {
+    /// <summary>The game's own advertisements for itself, drawn on a top-most canvas and closed by the player.</summary>
+    House,
+
     /// <summary>Every advertisement available; each closes on the next frame.</summary>
     Instant,
 
