@@ -184,7 +184,7 @@ public sealed class HouseAdsCanvas
         shade.RaycastTarget = true;
         var card = Card(shade.transform, "Card", new Vector2(920f, 1500f));
         RewardedCard = card;
-        Tag(card.transform, "REWARD", new Vector2(0f, 1f), new Vector2(120f, -60f));
+        Tag(card.transform, "REWARD", new Vector2(0f, 1f), new Vector2(150f, -60f));
         RewardedHeadline = Headline(card.transform, 430f);
         Target(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), 420f);
         RewardedBody = Body(card.transform, -270f);
