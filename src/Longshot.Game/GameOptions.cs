@@ -22,7 +22,10 @@ public sealed record GameOptions
     /// <summary>The defaults of a normal run.</summary>
     public static readonly GameOptions Default = new();
 
-    /// <summary>The advertisement provider.</summary>
+    /// <summary>
+    /// The advertisement provider: instant here, so tests and tools built on these defaults never wait for a
+    /// tap; the command line picks the house advertisements unless told otherwise.
+    /// </summary>
     public AdsMode Ads { get; init; } = AdsMode.Instant;
 
     /// <summary>Treatments applied over the boot's fixed ones for this run only (nothing is stored).</summary>
