@@ -9,7 +9,7 @@ namespace Longshot.Game;
 public static class GameApp
 {
     /// <summary>
-    /// Registers the run's options, the publisher, analytics, social and advertisement services and the
+    /// Registers the run's options, the publisher, analytics, social, advertisement and reachability services and the
     /// scenes on <paramref name="context"/> (which must be current on this thread), and opens the store so a
     /// damaged one is reported at start-up. Load scene 0 afterwards to boot.
     /// </summary>
@@ -31,18 +31,25 @@ public static class GameApp
         context.SetService<ISocialSdk>(new LocalSocialSdk());
 
         IAdsProvider ads;
-        if (options.Ads == AdsMode.Instant)
+        switch (options.Ads)
         {
-            var instant = new InstantAdsProvider();
-            context.AddSystem(instant);
-            ads = instant;
-        }
-        else
-        {
-            ads = new NoAdsProvider();
+            case AdsMode.House:
+                var house = new HouseAdsProvider();
+                context.AddSystem(house);
+                ads = house;
+                break;
+            case AdsMode.Instant:
+                var instant = new InstantAdsProvider();
+                context.AddSystem(instant);
+                ads = instant;
+                break;
+            default:
+                ads = new NoAdsProvider();
+                break;
         }
 
         context.SetService(ads);
+        context.SetService<IReachability>(new OsReachability());
 
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);

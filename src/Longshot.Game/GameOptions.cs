@@ -3,6 +3,9 @@ namespace Longshot.Game;
 /// <summary>Which advertisement provider a run uses.</summary>
 public enum AdsMode
 {
+    /// <summary>The game's own advertisements for itself, drawn on a top-most canvas and closed by the player.</summary>
+    House,
+
     /// <summary>Every advertisement available; each closes on the next frame.</summary>
     Instant,
 
@@ -19,7 +22,10 @@ public sealed record GameOptions
     /// <summary>The defaults of a normal run.</summary>
     public static readonly GameOptions Default = new();
 
-    /// <summary>The advertisement provider.</summary>
+    /// <summary>
+    /// The advertisement provider: instant here, so tests and tools built on these defaults never wait for a
+    /// tap; the command line picks the house advertisements unless told otherwise.
+    /// </summary>
     public AdsMode Ads { get; init; } = AdsMode.Instant;
 
     /// <summary>Treatments applied over the boot's fixed ones for this run only (nothing is stored).</summary>

@@ -20,7 +20,7 @@ internal sealed record LaunchOptions
 
     public IReadOnlyList<ABOverride> ABOverrides { get; init; } = [];
 
-    public AdsMode Ads { get; init; } = AdsMode.Instant;
+    public AdsMode Ads { get; init; } = AdsMode.House;
 
     /// <summary>Frames a screenshot run takes when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;

@@ -18,7 +18,7 @@ internal static class LaunchOptionsParser
           --ab TEST=TREATMENT        force an A/B treatment for this run (repeatable); TEST is one of
                                      InterstitialsSetup, WeaponsNMultipliers (C, T1..T3),
                                      NewAdditionsV1, MidLevelAirPlain (C, T1..T5)
-          --ads instant|none         advertisement provider (default instant)
+          --ads house|instant|none   advertisement provider (default house)
           --help                     show this text
         """;
 
@@ -91,10 +91,13 @@ internal static class LaunchOptionsParser
 
                     break;
                 case "--ads":
-                    if (TakeValue(args, ref i, arg, "instant or none", out var ads, out error))
+                    if (TakeValue(args, ref i, arg, "house, instant or none", out var ads, out error))
                     {
                         switch (ads)
                         {
+                            case "house":
+                                options = options with { Ads = AdsMode.House };
+                                break;
                             case "instant":
                                 options = options with { Ads = AdsMode.Instant };
                                 break;
@@ -102,7 +105,7 @@ internal static class LaunchOptionsParser
                                 options = options with { Ads = AdsMode.None };
                                 break;
                             default:
-                                error = $"--ads: expected instant or none, got \"{ads}\"";
+                                error = $"--ads: expected house, instant or none, got \"{ads}\"";
                                 break;
                         }
                     }

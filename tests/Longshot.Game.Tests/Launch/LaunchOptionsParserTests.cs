@@ -6,7 +6,7 @@ public sealed class LaunchOptionsParserTests
     public void Parse_GoodLines_GiveTheirOptions()
     {
         var (empty, _) = LaunchOptionsParser.Parse([]);
-        Assert.Equal((false, null, 0, AdsMode.Instant, 0), (empty!.Headless, empty.Frames, empty.Seed, empty.Ads, empty.FrameBudget));
+        Assert.Equal((false, null, 0, AdsMode.House, 0), (empty!.Headless, empty.Frames, empty.Seed, empty.Ads, empty.FrameBudget));
 
         var (full, error) = LaunchOptionsParser.Parse(
             ["--headless", "--frames", "300", "--data-dir", "d", "--seed", "-7", "--ads", "none",
@@ -16,6 +16,9 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal(
             new[] { new ABOverride("WeaponsNMultipliers", 0), new ABOverride("MidLevelAirPlain", 5), new ABOverride("InterstitialsSetup", 3) },
             full.ABOverrides);
+
+        Assert.Equal(AdsMode.Instant, LaunchOptionsParser.Parse(["--ads", "instant"]).Options!.Ads);
+        Assert.Equal(AdsMode.House, LaunchOptionsParser.Parse(["--ads", "none", "--ads", "house"]).Options!.Ads);
 
         var (shot, _) = LaunchOptionsParser.Parse(["--screenshot", "s.png"]);
         Assert.Equal(30, shot!.FrameBudget);
@@ -30,7 +33,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--frames ten", "--frames: expected a whole number of frames (1 or more), got \"ten\"")]
     [InlineData("--seed 1.5", "--seed: expected a whole number, got \"1.5\"")]
     [InlineData("--data-dir --headless", "--data-dir: expected a directory after it")]
-    [InlineData("--ads house", "--ads: expected instant or none, got \"house\"")]
+    [InlineData("--ads loud", "--ads: expected house, instant or none, got \"loud\"")]
     [InlineData("--ab WeaponsNMultipliers", "--ab: expected TEST=TREATMENT")]
     [InlineData("--ab Speed=T1", "--ab: expected TEST=TREATMENT with TEST one of")]
     [InlineData("--ab WeaponsNMultipliers=T4", "--ab: treatment \"T4\" is not valid for WeaponsNMultipliers: expected C or T1..T3")]
