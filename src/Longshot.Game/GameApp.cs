@@ -43,6 +43,9 @@ public static class GameApp
         }
 
         context.SetService(ads);
+        context.SetService<IHaptics>(new RecordingHaptics());
+        PlatformTemplates.RegisterAll();
+        SituationTemplates.RegisterAll();
 
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);
@@ -50,6 +53,7 @@ public static class GameApp
         context.Scenes.SceneLoaded += scene => log.Write(LogLevel.Info, "Scene loaded: " + scene.Name);
 
         _ = PlayerPrefs.Store;
+        _ = GameController.Instance;
     }
 
     /// <summary>Loads the boot scene now.</summary>
