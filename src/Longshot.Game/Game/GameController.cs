@@ -95,6 +95,11 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
     protected override void HandleSceneLoad()
     {
         m_Player = GameObject.FindWithTag("Player");
+        if (GameObject.Find(LevelScene.LevelLabelName)?.GetComponent<Longshot.Engine.UI.Text>() is { } label)
+        {
+            label.Value = "LEVEL " + m_CurrentLevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         var config = m_CurrentLevelConfig;
         if (config is null || m_GameConstant is null)
         {

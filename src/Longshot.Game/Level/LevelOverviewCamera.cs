@@ -22,8 +22,9 @@ public sealed class LevelOverviewCamera : Behaviour
         var start = spline.Evaluate(0.0);
         var forward = spline.EvaluateForward(0.0);
         var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
-        var position = start - (flat * 12f) + new Vector3(0f, 9f, 0f);
-        var look = spline.Evaluate(Math.Min(1.0, spline.DistanceToPercent(25f)));
+        var position = start - (flat * 14f) + new Vector3(0f, 14f, 0f);
+        // Look at the middle of the first stretch so the first turns stay in view.
+        var look = (spline.Evaluate(spline.DistanceToPercent(10f)) + spline.Evaluate(spline.DistanceToPercent(30f))) / 2f;
         transform.Position = position;
         transform.LookAt(look);
 

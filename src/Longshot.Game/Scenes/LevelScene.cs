@@ -22,6 +22,9 @@ public static class LevelScene
     /// <summary>The name of the panel that shows a content error.</summary>
     public const string ErrorPanelName = "ContentErrorCanvas";
 
+    /// <summary>The name of the level number label.</summary>
+    public const string LevelLabelName = "LevelLabel";
+
     private static readonly Color ErrorRed = Color.FromHex("#B3261E");
 
     public static void Build(Scene scene)
@@ -54,7 +57,7 @@ public static class LevelScene
 
         var level = PlayerPrefs.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
         var canvas = Canvas.Create("LevelCanvas");
-        var label = UiFactory.Label(canvas.transform, "LevelLabel", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 90f, Color.White, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(1000f, 160f));
+        var label = UiFactory.Label(canvas.transform, LevelLabelName, "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 90f, Color.White, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(1000f, 160f));
         label.OutlineColor = Color.FromHex("#1B2838");
         _ = GameController.Instance;
     }
