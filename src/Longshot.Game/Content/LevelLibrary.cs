@@ -45,6 +45,11 @@ public static class LevelLibrary
             {
                 level = TryLoadLevel(contentDir, levelName);
                 cache[levelName] = level;
+                if (level.LoadError is { } error)
+                {
+                    // Reported as an error when the level is chosen; the other levels still play.
+                    Log.Warning($"Level {levelName} of list {name} will not start: {error.Message}");
+                }
             }
 
             list.Levels.Add(level);
@@ -53,7 +58,7 @@ public static class LevelLibrary
         return list;
     }
 
-    /// <summary>Loads a level, or returns one that carries the error and no pieces (the error is logged).</summary>
+    /// <summary>Loads a level, or returns one that carries the error and no pieces.</summary>
     public static LevelConfig TryLoadLevel(string contentDir, string name)
     {
         try
@@ -62,7 +67,6 @@ public static class LevelLibrary
         }
         catch (ContentException e)
         {
-            Log.Error(e.Message);
             return new LevelConfig { Name = name, LoadError = e };
         }
     }

@@ -18,5 +18,10 @@ public sealed class LevelController : SingletonMB<LevelController>
         currentInteractionSystemIndex + 1 < m_InteractionSystems.Count ? m_InteractionSystems[currentInteractionSystemIndex + 1] : null;
 
     /// <summary>Appends a system; each situation calls this as the level is built.</summary>
-    public void AddInteractionSystem(IInteractionSystem system) => m_InteractionSystems.Add(system);
+    /// <remarks>Systems of a level that was rebuilt in this scene are gone by then and are dropped first.</remarks>
+    public void AddInteractionSystem(IInteractionSystem system)
+    {
+        m_InteractionSystems.RemoveAll(static s => !Exists(s));
+        m_InteractionSystems.Add(system);
+    }
 }
