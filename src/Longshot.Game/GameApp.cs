@@ -50,6 +50,11 @@ public static class GameApp
 
         context.SetService(ads);
         context.SetService<IReachability>(new OsReachability());
+        context.SetService<IHaptics>(new RecordingHaptics());
+        PlatformTemplates.RegisterAll();
+        SituationTemplates.RegisterAll();
+        SceneryTemplates.RegisterAll();
+        EffectTemplates.RegisterAll();
 
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);
@@ -57,6 +62,7 @@ public static class GameApp
         context.Scenes.SceneLoaded += scene => log.Write(LogLevel.Info, "Scene loaded: " + scene.Name);
 
         _ = PlayerPrefs.Store;
+        _ = GameController.Instance;
     }
 
     /// <summary>Loads the boot scene now.</summary>

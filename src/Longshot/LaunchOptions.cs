@@ -22,6 +22,12 @@ internal sealed record LaunchOptions
 
     public AdsMode Ads { get; init; } = AdsMode.House;
 
+    /// <summary>The level number this run starts at; null plays the stored one.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>Where to write the JSON record of the levels built; null writes none.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Frames a screenshot run takes when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 

@@ -19,6 +19,8 @@ internal static class LaunchOptionsParser
                                      InterstitialsSetup, WeaponsNMultipliers (C, T1..T3),
                                      NewAdditionsV1, MidLevelAirPlain (C, T1..T5)
           --ads house|instant|none   advertisement provider (default house)
+          --level N                  start at level N (N >= 1); progress is stored only as levels are played
+          --report FILE              write a JSON array with one record per level built
           --help                     show this text
         """;
 
@@ -76,6 +78,27 @@ internal static class LaunchOptionsParser
                     }
 
                     break;
+                case "--level":
+                    if (TakeValue(args, ref i, arg, "a level number (1 or more)", out var level, out error))
+                    {
+                        if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+                        {
+                            options = options with { StartLevel = n };
+                        }
+                        else
+                        {
+                            error = $"--level: expected a level number (1 or more), got \"{level}\"";
+                        }
+                    }
+
+                    break;
+                case "--report":
+                    if (TakeValue(args, ref i, arg, "a JSON file name", out var report, out error))
+                    {
+                        options = options with { ReportPath = report };
+                    }
+
+                    break;
                 case "--data-dir":
                     if (TakeValue(args, ref i, arg, "a directory", out var dir, out error))
                     {
@@ -120,7 +143,7 @@ internal static class LaunchOptionsParser
                     break;
                 default:
                     error = arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --help"
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --level, --report, --help"
                         : $"unexpected argument \"{arg}\": expected an option starting with --";
                     break;
             }

@@ -42,12 +42,25 @@ var hostOptions = new HostOptions
 };
 var gameOptions = new GameOptions { Ads = options.Ads, ABOverrides = options.ABOverrides };
 
+var buildLog = new LevelBuildLog();
+
+void Start(EngineContext context)
+{
+    GameApp.Install(context, gameOptions);
+    context.SetService(buildLog);
+    if (options.StartLevel is { } level)
+    {
+        GameController.Instance.StartRunAt(level);
+    }
+
+    GameApp.Boot(context);
+}
+
 log.Write(LogLevel.Info, $"Longshot starting ({(options.Headless ? "headless" : "window")}), data directory {dataDir}");
 if (options.Headless)
 {
     using var host = new HeadlessHost(hostOptions);
-    GameApp.Install(host.Context, gameOptions);
-    GameApp.Boot(host.Context);
+    Start(host.Context);
     host.Run();
     log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
 }
@@ -55,10 +68,22 @@ else
 {
     using var host = new WindowHost(hostOptions, new WindowOptions { ScreenshotPath = options.ScreenshotPath });
     host.Open();
-    GameApp.Install(host.Context, gameOptions);
-    GameApp.Boot(host.Context);
+    Start(host.Context);
     host.Run();
     log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
+}
+
+if (options.ReportPath is not null)
+{
+    try
+    {
+        File.WriteAllText(options.ReportPath, buildLog.ToJson());
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"longshot: --report: cannot write {options.ReportPath}: {e.Message}");
+        return 1;
+    }
 }
 
 return 0;

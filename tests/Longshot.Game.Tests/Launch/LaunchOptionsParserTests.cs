@@ -19,6 +19,9 @@ public sealed class LaunchOptionsParserTests
 
         Assert.Equal(AdsMode.Instant, LaunchOptionsParser.Parse(["--ads", "instant"]).Options!.Ads);
         Assert.Equal(AdsMode.House, LaunchOptionsParser.Parse(["--ads", "none", "--ads", "house"]).Options!.Ads);
+        var (run, _) = LaunchOptionsParser.Parse(["--level", "21", "--report", "r.json"]);
+        Assert.Equal((21, "r.json"), (run!.StartLevel, run.ReportPath));
+        Assert.Equal((null, null), (empty.StartLevel, empty.ReportPath));
 
         var (shot, _) = LaunchOptionsParser.Parse(["--screenshot", "s.png"]);
         Assert.Equal(30, shot!.FrameBudget);
@@ -38,6 +41,9 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--ab Speed=T1", "--ab: expected TEST=TREATMENT with TEST one of")]
     [InlineData("--ab WeaponsNMultipliers=T4", "--ab: treatment \"T4\" is not valid for WeaponsNMultipliers: expected C or T1..T3")]
     [InlineData("--ab NewAdditionsV1=T6", "--ab: treatment \"T6\" is not valid for NewAdditionsV1: expected C or T1..T5")]
+    [InlineData("--level 0", "--level: expected a level number (1 or more), got \"0\"")]
+    [InlineData("--level x", "--level: expected a level number (1 or more), got \"x\"")]
+    [InlineData("--report", "--report: expected a JSON file name after it")]
     [InlineData("--headless --screenshot s.png", "--screenshot: expected a window run")]
     public void Parse_BadLines_NameTheOptionAndWhatWasExpected(string line, string message)
     {

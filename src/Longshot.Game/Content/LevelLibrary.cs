@@ -1,0 +1,188 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Templates = Longshot.Engine.Core.Templates;
+
+namespace Longshot.Game.Content;
+
+/// <summary>
+/// Reads level lists ("levels/lists/NAME.json": <c>{"Levels": ["L001", ...]}</c>) and levels
+/// ("levels/NAME.json") from the content folder, checking every template, kind and vector.
+/// </summary>
+public static class LevelLibrary
+{
+    /// <summary>The file of level <paramref name="name"/>.</summary>
+    public static string LevelPath(string contentDir, string name) => Path.Combine(contentDir, "levels", name + ".json");
+
+    /// <summary>The file of level list <paramref name="name"/>.</summary>
+    public static string ListPath(string contentDir, string name) => Path.Combine(contentDir, "levels", "lists", name + ".json");
+
+    /// <summary>
+    /// Loads a list and each of its levels. A level whose file is wrong stays in the list with its
+    /// <see cref="LevelConfig.LoadError"/> set (and is logged), so only that level refuses to start.
+    /// </summary>
+    /// <exception cref="ContentException">The list file itself is wrong.</exception>
+    public static LevelConfigList LoadList(string contentDir, string name)
+    {
+        var path = ListPath(contentDir, name);
+        var file = ContentReader.Read(path, ContentJsonContext.Default.LevelListFile);
+        var display = ContentPaths.Display(path);
+        if (file.Levels.Count == 0)
+        {
+            throw new ContentException(display, "$.Levels", "expected at least one level name");
+        }
+
+        var list = new LevelConfigList { Name = name };
+        var cache = new Dictionary<string, LevelConfig>(StringComparer.Ordinal);
+        for (var i = 0; i < file.Levels.Count; i++)
+        {
+            var levelName = file.Levels[i];
+            if (string.IsNullOrWhiteSpace(levelName))
+            {
+                throw new ContentException(display, $"$.Levels[{i}]", "expected a level name");
+            }
+
+            if (!cache.TryGetValue(levelName, out var level))
+            {
+                level = TryLoadLevel(contentDir, levelName);
+                cache[levelName] = level;
+                if (level.LoadError is { } error)
+                {
+                    // Reported as an error when the level is chosen; the other levels still play.
+                    Log.Warning($"Level {levelName} of list {name} will not start: {error.Message}");
+                }
+            }
+
+            list.Levels.Add(level);
+        }
+
+        return list;
+    }
+
+    /// <summary>Loads a level, or returns one that carries the error and no pieces.</summary>
+    public static LevelConfig TryLoadLevel(string contentDir, string name)
+    {
+        try
+        {
+            return LoadLevel(contentDir, name);
+        }
+        catch (ContentException e)
+        {
+            return new LevelConfig { Name = name, LoadError = e };
+        }
+    }
+
+    /// <summary>Loads level <paramref name="name"/>.</summary>
+    /// <exception cref="ContentException">The file is missing or a field is wrong.</exception>
+    public static LevelConfig LoadLevel(string contentDir, string name)
+    {
+        var path = LevelPath(contentDir, name);
+        var file = ContentReader.Read(path, ContentJsonContext.Default.LevelFile);
+        var f = ContentPaths.Display(path);
+        var objects = new List<LevelConfig.LevelObjectConfig>(file.LevelObjects.Count);
+        for (var i = 0; i < file.LevelObjects.Count; i++)
+        {
+            objects.Add(Entry(file.LevelObjects[i], f, $"$.LevelObjects[{i}]"));
+        }
+
+        return new LevelConfig { Name = name, IsBonusLevel = file.IsBonusLevel, LevelObjects = objects };
+    }
+
+    private static LevelConfig.LevelObjectConfig Entry(LevelEntry e, string f, string at)
+    {
+        var template = Templates.Find(e.Template)
+            ?? throw new ContentException(f, at + ".Template", $"unknown template \"{e.Template}\"; expected one of {string.Join(", ", PieceNames())}");
+        var isPlatform = template is LevelPieceTemplate { IsPlatform: true };
+        if (template is not LevelPieceTemplate)
+        {
+            throw new ContentException(f, at + ".Template", $"\"{e.Template}\" is not a level piece; expected one of {string.Join(", ", PieceNames())}");
+        }
+
+        if (isPlatform && e.InteractableDetails is null)
+        {
+            throw new ContentException(f, at + ".InteractableDetails", $"missing field: the platform \"{e.Template}\" needs its situation");
+        }
+
+        if (!isPlatform && e.InteractableDetails is not null)
+        {
+            throw new ContentException(f, at + ".InteractableDetails", $"\"{e.Template}\" is a scenery piece and takes no situation");
+        }
+
+        return new LevelConfig.LevelObjectConfig
+        {
+            LevelObject = template,
+            Position = ContentReader.Vector(e.Position, Vector3.Zero, f, at + ".Position"),
+            Rotation = ContentReader.Vector(e.Rotation, Vector3.Zero, f, at + ".Rotation"),
+            Scale = ContentReader.Vector(e.Scale, Vector3.One, f, at + ".Scale"),
+            Platform = isPlatform ? Platform(e, f, at) : null,
+        };
+    }
+
+    private static LevelObjectPlatform.PlatformConfig Platform(LevelEntry e, string f, string at)
+    {
+        var d = e.InteractableDetails!;
+        var details = new GameConstant.InteractableDetails(
+            ContentReader.Kind<GameConstant.InteractableTypes>(d.InteractableType, f, at + ".InteractableDetails.InteractableType"),
+            ContentReader.Vector(d.Position, Vector3.Zero, f, at + ".InteractableDetails.Position"),
+            Quat.Euler(ContentReader.Vector(d.Rotation, Vector3.Zero, f, at + ".InteractableDetails.Rotation")));
+        return new LevelObjectPlatform.PlatformConfig
+        {
+            InteractableDetails = details,
+            Villian1Transform = Transform(e.Villian1Transform, f, at + ".Villian1Transform"),
+            Villian2Transform = Transform(e.Villian2Transform, f, at + ".Villian2Transform"),
+            ArePartners = e.ArePartners,
+            OverrideAnimationIndex = e.OverrideAnimationIndex,
+            OverrideAnimationIndexes = e.OverrideAnimationIndexes,
+            OverrideRunTowardsPlayer = e.OverrideRunTowardsPlayer,
+            OverrideRunTowardsPlayers = e.OverrideRunTowardsPlayers,
+            NVillianConfigs = List(e.NVillianConfigs, at + ".NVillianConfigs", (v, p) => new LevelObjectPlatform.NVillianConfig(
+                ContentReader.Kind<GameConstant.VillianTypes>(v.VillianType, f, p + ".VillianType"),
+                ContentReader.Vector(v.Position, Vector3.Zero, f, p + ".Position"),
+                ContentReader.Vector(v.Rotation, Vector3.Zero, f, p + ".Rotation"),
+                v.OverrideAnimationIndex,
+                v.OverrideRunTowardsPlayer)),
+            NonPuppetNVillianConfigs = List(e.NonPuppetNVillianConfigs, at + ".NonPuppetNVillianConfigs", (g, p) => new LevelObjectPlatform.NonPuppetNVillianConfig(
+                List(g.NVillianConfigs, p + ".NVillianConfigs", (v, q) => new LevelObjectPlatform.NVillianConfigNonPuppet(
+                    ContentReader.Kind<GameConstant.VillianTypes>(v.VillianType, f, q + ".VillianType"),
+                    ContentReader.Vector(v.Position, Vector3.Zero, f, q + ".Position"),
+                    ContentReader.Vector(v.Rotation, Vector3.Zero, f, q + ".Rotation"))),
+                Route(g.WayPoints, f, p + ".WayPoints"))),
+            NVillianWithWaypointConfig = List(e.NVillianWithWaypointConfig, at + ".NVillianWithWaypointConfig", (v, p) => new LevelObjectPlatform.NVillianWithWaypointConfig(
+                ContentReader.Kind<GameConstant.VillianTypes>(v.VillianType, f, p + ".VillianType"),
+                ContentReader.Vector(v.Position, Vector3.Zero, f, p + ".Position"),
+                ContentReader.Vector(v.Rotation, Vector3.Zero, f, p + ".Rotation"),
+                v.OverrideAnimationIndex,
+                Route(v.WayPoints, f, p + ".WayPoints"),
+                v.MoveSpeed,
+                v.Loop,
+                v.MoveTowardsPlayer)),
+        };
+    }
+
+    private static LevelObjectPlatform.TransformDetails Transform(TransformEntry? t, string f, string at) => t is null
+        ? new LevelObjectPlatform.TransformDetails(Vector3.Zero, Vector3.Zero)
+        : new LevelObjectPlatform.TransformDetails(
+            ContentReader.Vector(t.Position, Vector3.Zero, f, at + ".Position"),
+            ContentReader.Vector(t.Rotation, Vector3.Zero, f, at + ".Rotation"));
+
+    private static List<Waypoint> Route(List<WaypointEntry>? points, string f, string at) =>
+        List(points, at, (w, p) => new Waypoint(ContentReader.Vector(w.Position, Vector3.Zero, f, p + ".Position"), w.WaitTime));
+
+    private static List<TOut> List<TIn, TOut>(List<TIn>? items, string at, Func<TIn, string, TOut> map)
+    {
+        var result = new List<TOut>(items?.Count ?? 0);
+        if (items is null)
+        {
+            return result;
+        }
+
+        for (var i = 0; i < items.Count; i++)
+        {
+            result.Add(map(items[i], $"{at}[{i}]"));
+        }
+
+        return result;
+    }
+
+    private static IEnumerable<string> PieceNames() =>
+        Templates.Names.Where(n => Templates.Find(n) is LevelPieceTemplate).Order(StringComparer.Ordinal);
+}

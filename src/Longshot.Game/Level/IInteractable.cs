@@ -1,0 +1,100 @@
+using Longshot.Engine.Core;
+
+/// <summary>
+/// Something of a situation the player shoots or must spare. It reports what happened to it through
+/// <see cref="OnInteract"/> (success when the outcome is the one the player was meant to produce).
+/// </summary>
+public abstract class IInteractable : Behaviour
+{
+    /// <summary>The kinds of interactable.</summary>
+#pragma warning disable CA1707 // The kinds keep the game's names.
+    public enum Type
+    {
+        VILLIAN = 0,
+        CIVILIAN = 1,
+        BALL = 2,
+        FRISBEE = 3,
+        BULLET = 4,
+        ANVIL = 5,
+        SPIKY_BALL = 6,
+        BOTTLE = 7,
+        AXE = 8,
+        CAMERA = 9,
+        WALL_TRIGGER = 10,
+        GLASS_WALL = 11,
+        Bomb = 12,
+        SPIKE_BALL = 13,
+        CRATE = 14,
+        HEART = 15,
+        SKULL = 16,
+    }
+#pragma warning restore CA1707
+
+    internal List<IInteractable> m_InteractablesToListenTo = new();
+
+    /// <summary>Raised with this interactable and the outcome when something decisive happened to it.</summary>
+    public event Action<IInteractable, bool>? OnInteract;
+
+    /// <summary>Raised by a character just before it dies.</summary>
+    public event Action? OnAboutToDie;
+
+    /// <summary>Reports an outcome to the situation and to every interactable listening to this one.</summary>
+    public void RaiseInteract(bool success) => OnInteract?.Invoke(this, success);
+
+    /// <summary>Tells listeners this character is about to die.</summary>
+    protected void RaiseAboutToDie() => OnAboutToDie?.Invoke();
+
+    /// <summary>The kind of this interactable.</summary>
+    public abstract Type IType();
+
+    /// <summary>Gets the situation ready as the player arrives.</summary>
+    public abstract void Prepare();
+
+    /// <summary>An arrow or weapon element hit this interactable.</summary>
+    public virtual void HandleArrowHit()
+    {
+    }
+
+    /// <summary>The player spotted the situation.</summary>
+    public virtual void Spotted()
+    {
+    }
+
+    /// <summary>The situation is done.</summary>
+    public virtual void InteractionZoneDone()
+    {
+    }
+
+    /// <summary>An animation event of the situation fired.</summary>
+    public virtual void HandleAnimTrigger()
+    {
+    }
+
+    /// <summary>An arrow pinned this interactable.</summary>
+    public virtual void Pinned()
+    {
+    }
+
+    /// <summary>A listened-to interactable reported <paramref name="success"/>.</summary>
+    public virtual void InteractionHappenedInZone(IInteractable interactable, bool success)
+    {
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake()
+    {
+        foreach (var other in m_InteractablesToListenTo)
+        {
+            other.OnInteract += InteractionHappenedInZone;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        foreach (var other in m_InteractablesToListenTo)
+        {
+            other.OnInteract -= InteractionHappenedInZone;
+        }
+    }
+}
