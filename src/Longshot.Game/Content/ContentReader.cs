@@ -67,7 +67,55 @@ internal static partial class ContentReader
             }
         }
 
-        throw new ContentException(file, at, $"unknown kind \"{text}\"; expected one of {string.Join(", ", Enum.GetNames<TEnum>())}");
+        var names = Enum.GetNames<TEnum>();
+        throw new ContentException(file, at, $"unknown kind \"{text}\"{Suggest(text, names)}; expected one of {string.Join(", ", names)}");
+    }
+
+    /// <summary>" (did you mean "X"?)" for the known name closest to a misspelt one, or "" when none is close.</summary>
+    public static string Suggest(string? text, IEnumerable<string> known)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return "";
+        }
+
+        string? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var name in known)
+        {
+            var d = EditDistance(text.ToUpperInvariant(), name.ToUpperInvariant());
+            if (d < bestDistance)
+            {
+                (best, bestDistance) = (name, d);
+            }
+        }
+
+        // Only a near miss is worth a guess: a typo or two, not a different word.
+        return best is not null && bestDistance <= Math.Max(2, text.Length / 4) ? $" (did you mean \"{best}\"?)" : "";
+    }
+
+    private static int EditDistance(string a, string b)
+    {
+        var prev = new int[b.Length + 1];
+        var cur = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+        {
+            prev[j] = j;
+        }
+
+        for (var i = 1; i <= a.Length; i++)
+        {
+            cur[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                cur[j] = Math.Min(Math.Min(cur[j - 1] + 1, prev[j] + 1), prev[j - 1] + cost);
+            }
+
+            (prev, cur) = (cur, prev);
+        }
+
+        return prev[b.Length];
     }
 
     private static ContentException Translate(string file, JsonException e)

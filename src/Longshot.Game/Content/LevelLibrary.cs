@@ -43,13 +43,10 @@ public static class LevelLibrary
 
             if (!cache.TryGetValue(levelName, out var level))
             {
+                // A broken level keeps its error and is reported once, as an error, when it is chosen; the
+                // other levels still play, and the content tests load every file.
                 level = TryLoadLevel(contentDir, levelName);
                 cache[levelName] = level;
-                if (level.LoadError is { } error)
-                {
-                    // Reported as an error when the level is chosen; the other levels still play.
-                    Log.Warning($"Level {levelName} of list {name} will not start: {error.Message}");
-                }
             }
 
             list.Levels.Add(level);
@@ -90,7 +87,7 @@ public static class LevelLibrary
     private static LevelConfig.LevelObjectConfig Entry(LevelEntry e, string f, string at)
     {
         var template = Templates.Find(e.Template)
-            ?? throw new ContentException(f, at + ".Template", $"unknown template \"{e.Template}\"; expected one of {string.Join(", ", PieceNames())}");
+            ?? throw new ContentException(f, at + ".Template", $"unknown template \"{e.Template}\"{ContentReader.Suggest(e.Template, PieceNames())}; expected one of {string.Join(", ", PieceNames())}");
         var isPlatform = template is LevelPieceTemplate { IsPlatform: true };
         if (template is not LevelPieceTemplate)
         {

@@ -42,7 +42,7 @@ public sealed class ContentTests
     }
 
     [Theory]
-    [InlineData("\"Villian_1\"", "\"Villain_1\"", "$.LevelObjects[0].InteractableDetails.InteractableType", "unknown kind \"Villain_1\"; expected one of Villian_1, Villian_2, Civilian_BallHead")]
+    [InlineData("\"Villian_1\"", "\"Villain_1\"", "$.LevelObjects[0].InteractableDetails.InteractableType", "unknown kind \"Villain_1\" (did you mean \"Villian_1\"?); expected one of Villian_1, Villian_2, Civilian_BallHead")]
     [InlineData("\"IsBonusLevel\": false,", "\"IsBonusLevel\": false, \"Colour\": 1,", "$.Colour", "unknown field \"Colour\"; expected one of IsBonusLevel, LevelObjects")]
     [InlineData("\"Position\": [0, 0, 6], ", "", "$.LevelObjects[0].Position", "missing field \"Position\"")]
     [InlineData("[0, 0, 6]", "[0, 6]", "$.LevelObjects[0].Position", "expected a vector [x, y, z] of 3 numbers, found 2")]
@@ -76,6 +76,7 @@ public sealed class ContentTests
         t.Host.RunFrames(5);
 
         var error = Assert.Single(t.Errors);
+        Assert.Empty(t.Warnings);
         Assert.Contains(Path.Combine("content", "levels", "L002.json") + ": $.LevelObjects[0].InteractableDetails.InteractableType: unknown kind \"Villain_2\"", error, StringComparison.Ordinal);
         Assert.Equal(error, GameController.Instance.ContentError);
         Assert.NotNull(GameObject.Find(LevelScene.ErrorPanelName));
