@@ -1,0 +1,22 @@
+using Longshot.Game.Scenes;
+
+namespace Longshot.Game.Tests.Performance;
+
+public sealed class LevelSceneAllocationTests
+{
+    [Fact]
+    public void LevelScene_SteadyFrames_AllocateNothing()
+    {
+        using var t = new GameTestHost();
+        Assert.True(t.BootToLevel());
+        Assert.Equal(LevelScene.Name, t.ActiveSceneName);
+
+        // Warm up: first frames fill pools, caches and lazily built meshes.
+        t.Host.RunFrames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Host.RunFrames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
