@@ -55,6 +55,11 @@ public abstract class IInteractable : Behaviour
     {
     }
 
+    /// <summary>A bomb or dart element hit this interactable's collider; <paramref name="isExplosive"/> for an explosion.</summary>
+    public virtual void HandleBombHit(Longshot.Engine.Physics.Rigidbody bombRB, Longshot.Engine.Physics.Collider hitCollider, bool isExplosive)
+    {
+    }
+
     /// <summary>The player spotted the situation.</summary>
     public virtual void Spotted()
     {
