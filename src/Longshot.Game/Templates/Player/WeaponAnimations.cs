@@ -203,12 +203,12 @@ public sealed class WeaponAnimations
             .Set(UpperArmR, -20f * s, 0f, 10f).Set(Spine, 3f, -4f * s).WithLift(s == 0f ? 0.03f : -0.01f);
         var walk = HumanoidPose.Clip("ArcherWalk", WrapMode.Loop, (0f, Step(1f)), (0.25f, Step(0f)), (0.5f, Step(-1f)), (0.75f, Step(0f)), (1f, Step(1f)));
 
-        // Aiming: bow arm straight out in front at shoulder height, head turned along the arrow. The drawing arm is
-        // placed by the rig's reach for the string.
-        var aimPose = new HumanoidPose().Set(Spine, -2f, -8f).Set(Head, 4f, 8f)
-            .Set(UpperArmL, -86f, 6f, 0f).Set(LowerArmL, -3f).Set(UpperArmR, -80f, 0f, 40f).Set(LowerArmR, -110f)
+        // Aiming: chest turned side-on (draw shoulder forward), bow arm straight out in front at shoulder height,
+        // head back along the arrow. The drawing arm is placed by the rig's reach for the string.
+        var aimPose = new HumanoidPose().Set(Spine, -2f, -35f).Set(Head, 4f, 38f)
+            .Set(UpperArmL, -86f, 38f, 0f).Set(LowerArmL, -3f).Set(UpperArmR, -80f, 0f, 40f).Set(LowerArmR, -110f)
             .Set(UpperLegL, -8f, 0f, -6f).Set(UpperLegR, 6f, 0f, 6f);
-        var aim = HumanoidPose.Clip("ArcherAim", WrapMode.Loop, (0f, aimPose), (2f, aimPose.Copy().Set(Spine, -3f, -8f)), (4f, aimPose));
+        var aim = HumanoidPose.Clip("ArcherAim", WrapMode.Loop, (0f, aimPose), (2f, aimPose.Copy().Set(Spine, -3f, -35f)), (4f, aimPose));
 
         var c = new AnimatorController("Archer").AddBool(Walking).AddBool(Aiming);
         c.AddState(ArcherIdleState, idle);
