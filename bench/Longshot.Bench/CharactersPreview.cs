@@ -129,8 +129,8 @@ internal sealed class CharactersPreview : IBenchmark
         }
 
         cam.FieldOfView = 60f;
-        cam.transform.Position = archer.transform.Position + new Vector3(1.1f, 2.4f, -2.4f);
-        cam.transform.LookAt(archer.transform.Position + new Vector3(-0.6f, 0.9f, 16f));
+        cam.transform.Position = archer.transform.Position + new Vector3(0.8f, 2.1f, -2.0f);
+        cam.transform.LookAt(archer.transform.Position + new Vector3(-0.5f, 1.3f, 14f));
         bowRig.Animator.Play(WeaponAnimationNames.BowRestState);
         Shot("archer-rest.png", 0.5f);
         bowRig.Animator.SetFloat(WeaponAnimationNames.Direction, 1f);
