@@ -1,0 +1,106 @@
+using Longshot.Engine.Core;
+
+namespace Longshot.Game.Templates.Characters;
+
+/// <summary>
+/// The looks of the game's people. Each reads at a glance from 15 to 30 units: the villains dark (hoodie and beanie,
+/// black suit) or loud (stripes and a jester's hat), the hostage pale and small with rope on, the civilian trainer
+/// in a bright tracksuit and cap, the archer in green with a quiver.
+/// </summary>
+public static class CharacterLooks
+{
+    /// <summary>A robber: charcoal hoodie and trousers, black beanie, a red band across the brow, a pistol.</summary>
+    public static readonly CharacterLook BasicVillian = new()
+    {
+        Name = "BasicVillian",
+        Top = new Color(0.2f, 0.21f, 0.25f),
+        Bottom = new Color(0.13f, 0.13f, 0.16f),
+        Hat = new Color(0.08f, 0.08f, 0.09f),
+        HatAccent = new Color(0.78f, 0.12f, 0.12f),
+        Headwear = Headwear.Beanie,
+        MaskBand = true,
+        Pistol = true,
+    };
+
+    /// <summary>A clown of a crook: round belly, red and white stripes, blue trousers, a two-colour jester's hat.</summary>
+    public static readonly CharacterLook FunnyVillian = new()
+    {
+        Name = "FunnyVillian",
+        Bulk = 1.15f,
+        Belly = 1f,
+        Top = new Color(0.9f, 0.16f, 0.14f),
+        TopAccent = new Color(0.98f, 0.96f, 0.9f),
+        Stripes = true,
+        Bottom = new Color(0.2f, 0.35f, 0.75f),
+        Shoes = new Color(0.95f, 0.75f, 0.1f),
+        Hat = new Color(0.55f, 0.2f, 0.8f),
+        HatAccent = new Color(1f, 0.85f, 0.15f),
+        Headwear = Headwear.JesterHat,
+        ShortSleeves = true,
+    };
+
+    /// <summary>The boss: tall and broad, black suit, white shirt and red tie, sunglasses, a pistol.</summary>
+    public static readonly CharacterLook SeriousVillian = new()
+    {
+        Name = "SeriousVillian",
+        Scale = 1.15f,
+        Bulk = 1.25f,
+        Skin = new Color(0.78f, 0.58f, 0.45f),
+        Top = new Color(0.07f, 0.07f, 0.08f),
+        TopAccent = new Color(0.95f, 0.95f, 0.95f),
+        Bottom = new Color(0.06f, 0.06f, 0.07f),
+        Shoes = new Color(0.04f, 0.04f, 0.04f),
+        Hat = new Color(0.1f, 0.07f, 0.05f),
+        HatAccent = new Color(0.8f, 0.1f, 0.1f),
+        Headwear = Headwear.Hair,
+        Sunglasses = true,
+        Tie = true,
+        Pistol = true,
+    };
+
+    /// <summary>The captive: small, white shirt and light trousers, brown hair, rope round wrists and waist.</summary>
+    public static readonly CharacterLook Hostage = new()
+    {
+        Name = "Hostage",
+        Scale = 0.9f,
+        Bulk = 0.9f,
+        Top = new Color(0.96f, 0.95f, 0.9f),
+        Bottom = new Color(0.78f, 0.72f, 0.6f),
+        Shoes = new Color(0.45f, 0.3f, 0.2f),
+        Hat = new Color(0.45f, 0.27f, 0.12f),
+        HatAccent = new Color(0.65f, 0.5f, 0.3f),
+        Headwear = Headwear.Hair,
+        Tied = true,
+    };
+
+    /// <summary>The friendly trainer: a bright blue tracksuit with white stripes, a red cap.</summary>
+    public static readonly CharacterLook Civilian = new()
+    {
+        Name = "Civilian",
+        Skin = new Color(0.88f, 0.68f, 0.52f),
+        Top = new Color(0.15f, 0.5f, 0.95f),
+        TopAccent = new Color(1f, 1f, 1f),
+        Bottom = new Color(0.15f, 0.5f, 0.95f),
+        Shoes = new Color(0.95f, 0.95f, 0.95f),
+        Hat = new Color(0.9f, 0.15f, 0.15f),
+        HatAccent = new Color(0.95f, 0.95f, 0.95f),
+        Headwear = Headwear.Cap,
+    };
+
+    /// <summary>The player's archer: green hooded tunic, brown trousers, a quiver on the back.</summary>
+    public static readonly CharacterLook Archer = new()
+    {
+        Name = "Archer",
+        Top = new Color(0.2f, 0.55f, 0.25f),
+        TopAccent = new Color(0.55f, 0.38f, 0.2f),
+        Bottom = new Color(0.4f, 0.27f, 0.15f),
+        Shoes = new Color(0.3f, 0.2f, 0.1f),
+        Hat = new Color(0.18f, 0.48f, 0.22f),
+        HatAccent = new Color(0.55f, 0.38f, 0.2f),
+        Headwear = Headwear.Hood,
+        Quiver = true,
+    };
+
+    /// <summary>Every look by name.</summary>
+    public static readonly IReadOnlyList<CharacterLook> All = [BasicVillian, FunnyVillian, SeriousVillian, Hostage, Civilian, Archer];
+}

@@ -1,0 +1,43 @@
+namespace Longshot.Game.Templates.Characters;
+
+/// <summary>
+/// Trigger names of the character controllers and the state each leads to (state names are the trigger names
+/// with a capital first letter: "anim1" plays "Anim1"). Every trigger has an any-state transition that may restart
+/// its own state, so a trigger set twice is consumed and never left pending.
+/// </summary>
+public static class CharacterTriggers
+{
+    public const string Anim1 = "anim1";
+    public const string Anim2 = "anim2";
+    public const string Anim3 = "anim3";
+    public const string Anim4 = "anim4";
+    public const string Anim5 = "anim5";
+    public const string Run = "Run";
+    public const string Serious1 = "Serious1";
+    public const string Serious2 = "Serious2";
+    public const string Serious3 = "Serious3";
+    public const string Attack = "Attack";
+    public const string Celebrate = "Celebrate";
+    public const string BattleCry = "BattleCry";
+    public const string Kiss = "Kiss";
+    public const string Squat = "Squat";
+    public const string Left = "Left";
+    public const string Right = "Right";
+
+    /// <summary>The default state: standing and breathing.</summary>
+    public const string IdleState = "Idle";
+
+    /// <summary>Animation event at the end of the battle cry (the armoured walker starts walking on it).</summary>
+    public const string StartWalkEvent = "StartWalk";
+
+    /// <summary>The idle and acting triggers a character picks from when its situation starts.</summary>
+    public static readonly IReadOnlyList<string> Acting = [Anim1, Anim2, Anim3, Anim4, Anim5];
+
+    /// <summary>Every trigger, in the order the controllers check them.</summary>
+    public static readonly IReadOnlyList<string> All =
+        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Anim1, Anim2, Anim3, Anim4, Anim5];
+
+    /// <summary>The state a trigger leads to.</summary>
+    public static string StateOf(string trigger) =>
+        trigger.Length > 0 && char.IsLower(trigger[0]) ? char.ToUpperInvariant(trigger[0]) + trigger[1..] : trigger;
+}
