@@ -3,8 +3,6 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
-using Longshot.Game.Templates.Characters;
-using Longshot.Game.Templates.Player;
 using Color = Longshot.Engine.Core.Color;
 
 namespace Longshot.Bench;

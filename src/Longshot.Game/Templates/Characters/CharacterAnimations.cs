@@ -2,7 +2,6 @@ using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 using static Longshot.Engine.Ragdoll.HumanoidBones;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// The humanoid clips and the two character controllers of one engine: <see cref="Character"/> for villains and

@@ -1,7 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// The shared art of the characters of one engine: a material set per look and the two-part head mesh. Made on

@@ -3,7 +3,6 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 using static Longshot.Engine.Ragdoll.HumanoidBones;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// Puts a look's low-poly body on a humanoid skeleton: one object per piece under each bone's "Visual" child, from
@@ -147,13 +146,13 @@ internal static class CharacterDresser
         for (var i = bone.ChildCount - 1; i >= 0; i--)
         {
             var c = bone.GetChild(i);
-            if (c.gameObject.name == Engine.Ragdoll.HumanoidBones.Visual)
+            if (c.gameObject.name == Longshot.Engine.Ragdoll.HumanoidBones.Visual)
             {
                 return c;
             }
         }
 
-        throw new InvalidOperationException($"Bone {bone.gameObject.name} has no {Engine.Ragdoll.HumanoidBones.Visual} child.");
+        throw new InvalidOperationException($"Bone {bone.gameObject.name} has no {Longshot.Engine.Ragdoll.HumanoidBones.Visual} child.");
     }
 
     /// <summary>A renderer object under <paramref name="parent"/>.</summary>

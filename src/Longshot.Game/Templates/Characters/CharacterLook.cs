@@ -1,6 +1,5 @@
 using Longshot.Engine.Core;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>What sits on a character's head.</summary>
 public enum Headwear

@@ -1,6 +1,5 @@
 using Longshot.Engine.Core;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// The looks of the game's people. Each reads at a glance from 15 to 30 units: the villains dark (hoodie and beanie,

@@ -1,6 +1,5 @@
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// The shared materials of one look. Faces are the skin colour times a face texture, so a face sits seamlessly in
@@ -16,7 +15,7 @@ public sealed class CharacterMaterialSet
         FaceNeutral = new Material(n + ".FaceNeutral", look.Skin, textures.FaceNeutral);
         FaceScared = new Material(n + ".FaceScared", look.Skin, textures.FaceScared);
         FaceHappy = new Material(n + ".FaceHappy", look.Skin, textures.FaceHappy);
-        Top = look.Stripes ? new Material(n + ".Top", Engine.Core.Color.White, Stripes(look)) : new Material(n + ".Top", look.Top);
+        Top = look.Stripes ? new Material(n + ".Top", Longshot.Engine.Core.Color.White, Stripes(look)) : new Material(n + ".Top", look.Top);
 
         TopAccent = new Material(n + ".TopAccent", look.TopAccent);
         Bottom = new Material(n + ".Bottom", look.Bottom);

@@ -3,7 +3,6 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// What a character template built, for the character logic to drive: the puppet (child "Puppet" of the root), the

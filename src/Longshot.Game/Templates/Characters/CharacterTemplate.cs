@@ -2,7 +2,6 @@ using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// A ragdoll person of one look: the root carries the <see cref="CharacterRig"/> and the <see cref="Animator"/>,

@@ -1,4 +1,3 @@
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>Registers the character templates by name.</summary>
 public static class CharacterTemplates

@@ -1,4 +1,3 @@
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// Trigger names of the character controllers and the state each leads to (state names are the trigger names

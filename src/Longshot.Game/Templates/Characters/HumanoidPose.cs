@@ -3,7 +3,6 @@ using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
 
-namespace Longshot.Game.Templates.Characters;
 
 /// <summary>
 /// One key pose of the humanoid skeleton: Euler degrees per bone (bones not named stay at rest) and a lift of the

@@ -3,7 +3,6 @@ using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>
 /// The player's archer: the animator (bools "Walking" and "Aiming"), the socket in the left hand where the bow or

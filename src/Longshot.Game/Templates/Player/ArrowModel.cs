@@ -1,7 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>
 /// The parts of an arrow template. Children of the root in order: 0 "Display" (the visible model, spun and scaled

@@ -2,7 +2,6 @@ using System.Numerics;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>
 /// The bow's moving parts for the weapon logic: the animator (float "Direction", triggers "Load" and "Release"),

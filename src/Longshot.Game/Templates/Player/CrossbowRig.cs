@@ -1,7 +1,6 @@
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>
 /// The crossbow's moving parts for the weapon logic: the animator (triggers "Shooting" and "Idle"), the arrow rest

@@ -2,9 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
-using Longshot.Game.Templates.Characters;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>Registers the player's templates: "Archer", "Bow", "Arrow" and "Crossbow".</summary>
 public static class PlayerTemplates

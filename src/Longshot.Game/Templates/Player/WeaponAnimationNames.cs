@@ -1,4 +1,3 @@
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>Parameter, state and event names of the bow, crossbow and archer controllers.</summary>
 public static class WeaponAnimationNames

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
-using Longshot.Game.Templates.Characters;
 using static Longshot.Engine.Ragdoll.HumanoidBones;
-using static Longshot.Game.Templates.Player.WeaponAnimationNames;
+using static WeaponAnimationNames;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>
 /// Clips and controllers of the player's bow, crossbow and archer, one set per engine. The bow's geometry (limb

@@ -2,7 +2,6 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>The shared meshes and materials of the bow, crossbow and arrows of one engine.</summary>
 public sealed class WeaponArt

@@ -2,9 +2,7 @@ using System.Numerics;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
-using Longshot.Game.Templates.Characters;
 
-namespace Longshot.Game.Templates.Player;
 
 /// <summary>Builders of the bow, crossbow and arrow trees (registered by <see cref="PlayerTemplates"/>).</summary>
 internal static class WeaponTemplates

@@ -3,9 +3,8 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Ragdoll;
 using Longshot.Engine.Rendering;
-using Longshot.Game.Templates.Characters;
 
-namespace Longshot.Game.Tests.Templates;
+namespace Longshot.Game.Tests.Art;
 
 public sealed class CharactersTemplateTests
 {

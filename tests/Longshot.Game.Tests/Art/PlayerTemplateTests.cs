@@ -1,9 +1,8 @@
 using System.Numerics;
 using Longshot.Engine.Ragdoll;
-using Longshot.Game.Templates.Player;
-using static Longshot.Game.Templates.Player.WeaponAnimationNames;
+using static WeaponAnimationNames;
 
-namespace Longshot.Game.Tests.Templates;
+namespace Longshot.Game.Tests.Art;
 
 public sealed class PlayerTemplateTests
 {
