@@ -83,7 +83,8 @@ public sealed class CoinsCollectEffect : Behaviour
             yield break;
         }
 
-        var rng = Rng.Shared;
+        // Looks only: the scatter draws from the cosmetic stream and leaves the game's seeded sequence alone.
+        var rng = EngineContext.Current.CosmeticRng;
         for (var i = 0; i < coinsToBeCollected; i++)
         {
             var coin = template_coin.Instantiate(transform);
@@ -126,7 +127,7 @@ public sealed class CoinsCollectEffect : Behaviour
         }
 
         Tweens.Kill(t);
-        t.TweenAnchorPos(end, Rng.Shared.Range(tweenRange_2.X, tweenRange_2.Y)).OnComplete(() => Arrived(t));
+        t.TweenAnchorPos(end, EngineContext.Current.CosmeticRng.Range(tweenRange_2.X, tweenRange_2.Y)).OnComplete(() => Arrived(t));
     }
 
     /// <summary>Lets the arrival haptic play again after <paramref name="time"/> seconds.</summary>
