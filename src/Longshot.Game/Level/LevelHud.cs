@@ -91,7 +91,8 @@ public static class LevelHud
 
     private static void BuildGame(Transform root)
     {
-        var label = BigLabel(root, LevelLabelName, "LEVEL #", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 120f));
+        // A row under the coin counter, so a long level number never runs into it.
+        var label = BigLabel(root, LevelLabelName, "LEVEL #", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(700f, 120f));
         label.gameObject.AddComponent<LevelNumberGUI>();
         CoinCounter(root, "CoinCounter");
     }
