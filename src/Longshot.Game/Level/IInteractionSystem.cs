@@ -50,6 +50,9 @@ public abstract class IInteractionSystem : Behaviour
         set => m_IsEndEventSent = value;
     }
 
+    /// <summary>The point the player's aim turns to for this situation, in world space.</summary>
+    public virtual System.Numerics.Vector3 AimPosition => transform.Position;
+
     /// <summary>Distance at which the player spots the situation (activation distance times the multiplier).</summary>
     public float SpottingDistance => m_ActivationDistance * m_SpotDistanceMultiplier;
 

@@ -15,11 +15,17 @@ public sealed class Situation : IInteractionSystem
     internal Vector3 m_TargetPosition;
     internal bool m_MoveTowardsTarget;
 
+    // The system sits on its platform's root, so it is this point that slides, not the platform.
+    private Vector3 m_MovedPosition;
+
     /// <summary>Where the situation is sliding to, when <see cref="IsMovingTowardsTarget"/>.</summary>
     public Vector3 TargetPosition => m_TargetPosition;
 
     /// <summary>True after a rule asked the situation to move (the player's aim follows it).</summary>
     public bool IsMovingTowardsTarget => m_MoveTowardsTarget;
+
+    /// <summary>The situation's own position until a rule moves it, then the point sliding towards <see cref="TargetPosition"/>.</summary>
+    public override Vector3 AimPosition => m_MoveTowardsTarget ? m_MovedPosition : transform.Position;
 
     /// <inheritdoc/>
     public override void StartInteraction()
@@ -90,6 +96,11 @@ public sealed class Situation : IInteractionSystem
     /// <summary>Slides the situation towards <paramref name="target"/> and tells the player's aim to follow.</summary>
     internal void MoveTo(Vector3 target)
     {
+        if (!m_MoveTowardsTarget)
+        {
+            m_MovedPosition = transform.Position;
+        }
+
         m_TargetPosition = target;
         m_MoveTowardsTarget = true;
         EventManager.Instance?.TriggerEvent(Events.OnInteractionTargetMoved, null);
@@ -103,17 +114,9 @@ public sealed class Situation : IInteractionSystem
             return;
         }
 
-        var position = transform.Position;
-        if (position != m_TargetPosition)
+        if (m_MovedPosition != m_TargetPosition)
         {
-            transform.Position = MoveTowards(position, m_TargetPosition, TargetSpeed * Time.DeltaTime);
+            m_MovedPosition = Mathf.MoveTowards(m_MovedPosition, m_TargetPosition, TargetSpeed * Time.DeltaTime);
         }
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var delta = to - from;
-        var distance = delta.Length();
-        return distance <= maxStep || distance < 1e-6f ? to : from + (delta / distance * maxStep);
     }
 }

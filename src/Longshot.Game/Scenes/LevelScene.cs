@@ -66,7 +66,8 @@ public static class LevelScene
         var body = player.AddComponent<CapsuleCollider>();
         body.Radius = 0.4f;
         body.Height = 1.8f;
-        body.Center = new Vector3(0f, 0.9f, 0f);
+        // Low enough that a ray aimed at the player's feet from a situation on the same ground passes through it.
+        body.Center = new Vector3(0f, 0.5f, 0f);
         controller.m_Player = player.AddComponent<Player>();
         controller.m_Movement = player.AddComponent<Movement>();
 

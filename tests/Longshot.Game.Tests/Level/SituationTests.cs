@@ -55,7 +55,7 @@ public sealed class SituationTests
     }
 
     [Fact]
-    public void VillainPair_FirstKillMovesTowardsThePartnerAtTenUnitsPerSecond_SecondCompletes()
+    public void VillainPair_FirstKillMovesTheAimTowardsThePartnerAtTenUnitsPerSecond_SecondCompletes()
     {
         using var f = new LevelFlowFixture();
         var (system, items) = f.Situation(K.Villian_2, T.VILLIAN, T.VILLIAN);
@@ -65,9 +65,10 @@ public sealed class SituationTests
         Assert.Equal(1, f.TargetMoves);
         Assert.Equal(new Vector3(0f, 0f, 5f), system.TargetPosition);
         f.RunGameSeconds(0.2f);
-        Assert.InRange(system.transform.Position.Z, 1.5f, 2.3f);
+        Assert.InRange(system.AimPosition.Z, 1.5f, 2.3f);
         f.RunGameSeconds(0.5f);
-        Assert.Equal(new Vector3(0f, 0f, 5f), system.transform.Position);
+        Assert.Equal(new Vector3(0f, 0f, 5f), system.AimPosition);
+        Assert.Equal(Vector3.Zero, system.transform.Position);
         Assert.False(system.IsEndEventSent);
 
         items[1].Report(true);
