@@ -10,7 +10,7 @@ internal sealed class HudPreview : IBenchmark
 {
     public string Name => "hud-preview";
 
-    public string Description => "hud-preview DIR: PNGs of the level screens (start, training, crossbow offer, in-game, success, coins flying, failure)";
+    public string Description => "hud-preview DIR: PNGs of the level screens (start on levels 1 and 12, training, crossbow offer, in-game, success, coins flying, failure)";
 
     public int Run(string[] args)
     {
@@ -21,6 +21,8 @@ internal sealed class HudPreview : IBenchmark
         host.Open();
         GameApp.Install(host.Context, new GameOptions { Ads = AdsMode.None, ContentDirectory = FindContent() });
 
+        Load(host, 1);
+        Save(host, dir, "start-level1.png");
         Load(host, 12);
         Save(host, dir, "start.png");
         Load(host, 5);
