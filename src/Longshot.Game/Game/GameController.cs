@@ -12,7 +12,7 @@ using Quarn.Tech;
 public sealed class GameController : QuarnGameManager<GameController>, IGameManagerView
 {
     internal bool m_ShouldArrowRespectSlowmo;
-    internal GameObject? m_Player;
+    internal Player? m_Player;
     internal GameConstant.InteractableTypes m_CurrentInteractionType;
     internal bool m_ContentLoaded;
 
@@ -23,8 +23,8 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
         set => m_ShouldArrowRespectSlowmo = value;
     }
 
-    /// <summary>The scene object tagged "Player", found at each game-scene load.</summary>
-    public GameObject? Player => m_Player;
+    /// <summary>The player component of the scene object tagged "Player", found at each game-scene load.</summary>
+    public Player? Player => m_Player;
 
     /// <summary>The kind of the situation that last spotted the player.</summary>
     public GameConstant.InteractableTypes CurrentInteractionType
@@ -105,7 +105,7 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
     /// <inheritdoc/>
     protected override void HandleSceneLoad()
     {
-        m_Player = GameObject.FindWithTag("Player");
+        m_Player = GameObject.FindWithTag("Player")?.GetComponent<Player>();
         if (GameObject.Find(LevelScene.LevelLabelName)?.GetComponent<Longshot.Engine.UI.Text>() is { } label)
         {
             label.Value = "LEVEL " + m_CurrentLevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,40 +1,40 @@
 using Longshot.Engine.Core;
 
 /// <summary>
-/// The situation-specific behaviour of a character (walking to and fro, running at the player, ...). The
-/// character starts it, forwards its notifications and asks it before reporting an outcome.
+/// Base of a character's situation behaviour: the character hands it its notifications, and it may hold the
+/// character's report back through <see cref="CanSendInteractEvent"/>.
 /// </summary>
 public abstract class IGameCharacterHander : Behaviour
 {
-    /// <summary>Called by the character when it starts.</summary>
+    /// <summary>The character starts; <paramref name="character"/> is the interactable that owns this handler.</summary>
     public abstract void Init(GameCharacter character);
 
-    /// <summary>The situation prepares (the player has arrived).</summary>
+    /// <summary>The character's situation is being prepared.</summary>
     public abstract void OnPrepare();
 
-    /// <summary>The player spotted the situation.</summary>
+    /// <summary>The player spotted the character's situation.</summary>
     public virtual void OnSpotted()
     {
     }
 
-    /// <summary>The character was hit by an arrow or a bomb, or a situation rule finishes the handler.</summary>
+    /// <summary>The character (or the prop the handler drives) was hit, or its situation asks for the hit's follow-up.</summary>
     public abstract void OnArrowHit();
 
-    /// <summary>The situation is done.</summary>
+    /// <summary>The character's situation is done.</summary>
     public virtual void OnInteractionDone()
     {
     }
 
-    /// <summary>The character was pinned by an arrow.</summary>
+    /// <summary>An arrow pinned the character.</summary>
     public virtual void OnPinned()
     {
     }
 
-    /// <summary>The character was killed by a bomb.</summary>
+    /// <summary>A bomb killed the character.</summary>
     public virtual void OnDeadFromBomb()
     {
     }
 
-    /// <summary>False holds the character's report back.</summary>
+    /// <summary>False holds the character's next report back.</summary>
     public virtual bool CanSendInteractEvent() => true;
 }

@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
 
 /// <summary>
 /// Something of a situation the player shoots or must spare. It reports what happened to it through
@@ -55,8 +56,8 @@ public abstract class IInteractable : Behaviour
     {
     }
 
-    /// <summary>A bomb or dart element hit this interactable's collider; <paramref name="isExplosive"/> for an explosion.</summary>
-    public virtual void HandleBombHit(Longshot.Engine.Physics.Rigidbody bombRB, Longshot.Engine.Physics.Collider hitCollider, bool isExplosive)
+    /// <summary>A bomb or dart element hit this interactable through <paramref name="hitCollider"/>.</summary>
+    public virtual void HandleBombHit(Rigidbody bombRB, Collider hitCollider, bool isExplosive)
     {
     }
 
@@ -85,7 +86,7 @@ public abstract class IInteractable : Behaviour
     {
     }
 
-    /// <inheritdoc/>
+    /// <summary>Listens to the interactables of <see cref="m_InteractablesToListenTo"/>; overriders call this first.</summary>
     protected override void Awake()
     {
         foreach (var other in m_InteractablesToListenTo)
@@ -94,7 +95,7 @@ public abstract class IInteractable : Behaviour
         }
     }
 
-    /// <inheritdoc/>
+    /// <summary>Drops the subscriptions made at creation; overriders call this too.</summary>
     protected override void OnDestroy()
     {
         foreach (var other in m_InteractablesToListenTo)

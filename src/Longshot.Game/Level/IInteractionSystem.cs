@@ -1,4 +1,5 @@
 using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
 using Quarn.Tech;
 
 /// <summary>
@@ -20,6 +21,7 @@ public abstract class IInteractionSystem : Behaviour
     }
 #pragma warning restore CA1707
 
+    // A layer mask: the player's body is on layer 2 (Player.PlayerLayer).
     internal int m_PlayerLayer = 6;
     internal float m_ActivationDistance = 10f;
     internal float m_RotationDistance = 20f;
@@ -28,6 +30,8 @@ public abstract class IInteractionSystem : Behaviour
     internal bool m_IsEndEventSent;
     internal float m_RaycastDistance;
     internal State m_CurrentState = State.NONE;
+    internal Player? m_Player;
+    internal Movement? m_PlayerMovement;
     internal InteractionInterface? m_InteractionInterface;
     internal GameConstant.InteractableTypes m_InteractableType;
     internal bool m_IsBonusLevel;
@@ -35,6 +39,7 @@ public abstract class IInteractionSystem : Behaviour
     internal bool m_IsGameStarted;
     internal HashSet<IInteractable> m_RegisteredInteractables = new();
     internal bool m_IsTapToStartABOn;
+    private Action<object?>? m_OnGameStart;
 
     /// <summary>The situation's root object (the copy of its template), or null before <see cref="Initialize"/>.</summary>
     public GameObject? SituationObject { get; private set; }
@@ -44,6 +49,9 @@ public abstract class IInteractionSystem : Behaviour
         get => m_IsEndEventSent;
         set => m_IsEndEventSent = value;
     }
+
+    /// <summary>The point the player's aim turns to for this situation, in world space.</summary>
+    public virtual System.Numerics.Vector3 AimPosition => transform.Position;
 
     /// <summary>Distance at which the player spots the situation (activation distance times the multiplier).</summary>
     public float SpottingDistance => m_ActivationDistance * m_SpotDistanceMultiplier;
@@ -108,8 +116,14 @@ public abstract class IInteractionSystem : Behaviour
                         list[1].transform.LocalPosition = villian2Transform.Position;
                     }
 
-                    // The partner flag belongs to the ragdoll characters; it is applied once they exist.
-                    _ = arePartners;
+                    foreach (var interactable in list)
+                    {
+                        if (interactable is IPartneredCharacter partnered)
+                        {
+                            partnered.IsHavingAPartner = arePartners;
+                        }
+                    }
+
                     ApplyOverrideIndexIfApplicable(list, overrideAnimationIndex, overrideRunTowardsPlayer, overrideAnimationIndexes, overrideRunTowardsPlayers);
                     break;
                 case GameConstant.InteractableTypes.Villian_1:
@@ -282,6 +296,106 @@ public abstract class IInteractionSystem : Behaviour
 
     /// <summary>Bus listener of <c>OnGameStart</c>.</summary>
     public void OnGameStart(object? data) => m_IsGameStarted = true;
+
+    /// <summary>
+    /// The spotting step: casts a ray from the system towards the player against <see cref="m_PlayerLayer"/>;
+    /// within <see cref="SpottingDistance"/> the system is spotted, within <see cref="m_ActivationDistance"/>
+    /// after that it starts (or, when it completed early, starts and completes at once).
+    /// </summary>
+    public void RayCastToPlayer()
+    {
+        if (m_Player is null || !Exists(m_Player))
+        {
+            return;
+        }
+
+        var origin = transform.Position;
+        var direction = m_Player.transform.Position - origin;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            direction = System.Numerics.Vector3.UnitZ;
+        }
+
+        if (!Physics.Raycast(origin, System.Numerics.Vector3.Normalize(direction), out var hit, float.PositiveInfinity, m_PlayerLayer))
+        {
+            return;
+        }
+
+        var d = hit.Distance;
+        m_RaycastDistance = d;
+        if (d < SpottingDistance && m_CurrentState is not State.INTERACTION_SPOTTED and not State.INTERACTION_DONE_WITHOUT_STARTING)
+        {
+            m_CurrentState = State.INTERACTION_SPOTTED;
+            if (m_IsBonusLevel)
+            {
+                m_InteractionInterface?.SpottedForInteraction();
+            }
+
+            EventManager.Instance?.TriggerEvent(Events.OnInteractionSpotted, this);
+            GameController.Instance.CurrentInteractionType = m_InteractableType;
+            return;
+        }
+
+        if (d >= m_ActivationDistance)
+        {
+            return;
+        }
+
+        if (m_CurrentState == State.INTERACTION_DONE_WITHOUT_STARTING)
+        {
+            m_CurrentState = State.INTERACTION_DONE;
+            m_InteractionInterface?.PrepareForInteraction();
+            EventManager.Instance?.TriggerEvent(Events.OnInteractionStart, this);
+            m_IsEndEventSent = true;
+            EventManager.Instance?.TriggerEvent(Events.OnInteractionComplete, this);
+        }
+        else if (m_CurrentState == State.INTERACTION_SPOTTED)
+        {
+            m_CurrentState = State.INTERACTION_IN_PROGRESS;
+            m_InteractionInterface?.PrepareForInteraction();
+            EventManager.Instance?.TriggerEvent(Events.OnInteractionStart, this);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        m_IsTapToStartABOn = QuarnSDK.Instance.ABTestManager.IsTapToStartABOn && GameController.Instance.CurrentLevelNumber != 10;
+        m_OnGameStart ??= OnGameStart;
+        EventManager.Instance?.StartListening(Events.OnGameStart, m_OnGameStart);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (m_OnGameStart is not null)
+        {
+            EventManager.Instance?.StopListening(Events.OnGameStart, m_OnGameStart);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        var gm = GameController.Instance;
+        m_Player = gm.Player;
+        m_PlayerMovement = m_Player?.Movement;
+        m_IsBonusLevel = gm.LevelConfig?.IsBonusLevel ?? false;
+    }
+
+    /// <inheritdoc/>
+    protected override void FixedUpdate()
+    {
+        if (m_IsTapToStartABOn && !m_IsGameStarted)
+        {
+            return;
+        }
+
+        if (m_CurrentState is State.NONE or State.INTERACTION_SPOTTED or State.INTERACTION_PENDING or State.INTERACTION_DONE_WITHOUT_STARTING)
+        {
+            RayCastToPlayer();
+        }
+    }
 
     /// <summary>The interface's report handler.</summary>
     public void OnInteractionRegistered(IInteractable interactionObject, bool success) => InteractionRegistered(interactionObject, success);

@@ -1,9 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Longshot.Engine.Cameras;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
-using Longshot.Engine.Storage;
+using Longshot.Engine.Physics;
 using Longshot.Engine.UI;
 using Quarn.Tech;
 
@@ -11,7 +10,7 @@ namespace Longshot.Game.Scenes;
 
 /// <summary>
 /// Build index 1, "ArtScene2": the level scene. It holds the event bus, the level controller, the world and
-/// camera managers, the camera and light and the ground; the game manager builds the level into it when the
+/// camera managers, the camera and light, the ground, the player and the four screens; the game manager builds the level into it when the
 /// scene has loaded.
 /// </summary>
 public static class LevelScene
@@ -23,7 +22,7 @@ public static class LevelScene
     public const string ErrorPanelName = "ContentErrorCanvas";
 
     /// <summary>The name of the level number label.</summary>
-    public const string LevelLabelName = "LevelLabel";
+    public const string LevelLabelName = LevelHud.LevelLabelName;
 
     private static readonly Color ErrorRed = Color.FromHex("#B3261E");
 
@@ -33,7 +32,7 @@ public static class LevelScene
         managers.AddComponent<EventManager>();
         managers.AddComponent<EventDelegateManager>();
 
-        new GameObject("LevelController").AddComponent<LevelController>();
+        var controller = new GameObject("LevelController").AddComponent<LevelController>();
         new GameObject("WorldManager").AddComponent<WorldManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("PaletteManager").AddComponent<PaletteManager>();
@@ -62,10 +61,17 @@ public static class LevelScene
         renderer.Material = GameMaterials.Get(GameMaterials.Ground);
         DefaultColours();
 
-        var level = PlayerPrefs.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
-        var canvas = Canvas.Create("LevelCanvas");
-        var label = UiFactory.Label(canvas.transform, LevelLabelName, "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 90f, Color.White, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(1000f, 160f));
-        label.OutlineColor = Color.FromHex("#1B2838");
+        // The player's body: the situations' spotting rays look for its collider on the player layer.
+        var player = new GameObject("Player") { tag = "Player", layer = Player.PlayerLayer };
+        var body = player.AddComponent<CapsuleCollider>();
+        body.Radius = 0.4f;
+        body.Height = 1.8f;
+        // Low enough that a ray aimed at the player's feet from a situation on the same ground passes through it.
+        body.Center = new Vector3(0f, 0.5f, 0f);
+        controller.m_Player = player.AddComponent<Player>();
+        controller.m_Movement = player.AddComponent<Movement>();
+
+        LevelHud.Build(controller);
         _ = GameController.Instance;
     }
 

@@ -1,0 +1,92 @@
+using Longshot.Engine.Hosting;
+using Longshot.Game;
+using Longshot.Game.Scenes;
+using Quarn.Tech;
+
+namespace Longshot.Bench;
+
+/// <summary>Loads the level scene in a window and saves a PNG of each of its screens.</summary>
+internal sealed class HudPreview : IBenchmark
+{
+    public string Name => "hud-preview";
+
+    public string Description => "hud-preview DIR: PNGs of the level screens (start on levels 1 and 12, training, crossbow offer, in-game, success, coins flying, failure)";
+
+    public int Run(string[] args)
+    {
+        var dir = Path.GetFullPath(args.Length > 0 ? args[0] : "hud-preview");
+        Directory.CreateDirectory(dir);
+        var data = Path.Combine(Path.GetTempPath(), "longshot-hud-preview-" + Environment.ProcessId);
+        using var host = new WindowHost(new HostOptions { DataDirectory = data }, new WindowOptions { Title = "Longshot HUD preview" });
+        host.Open();
+        GameApp.Install(host.Context, new GameOptions { Ads = AdsMode.None, ContentDirectory = FindContent() });
+
+        Load(host, 1);
+        Save(host, dir, "start-level1.png");
+        Load(host, 12);
+        Save(host, dir, "start.png");
+        Load(host, 5);
+        Save(host, dir, "start-training.png");
+        Load(host, 10);
+        Save(host, dir, "crossbow-offer.png");
+
+        Load(host, 12);
+        GameController.Instance.CoinCount = 1250;
+        CanvasManager.Instance!.SwitchCanvas(CanvasType.GameScene, string.Empty);
+        RunFor(host, 0.3f);
+        Save(host, dir, "in-game.png");
+
+        CanvasManager.Instance.SwitchCanvas(CanvasType.GameOverSuccess, string.Empty);
+        RunFor(host, 0.5f);
+        Save(host, dir, "success.png");
+        var level = LevelController.Instance!;
+        level.PersistPickedCoins();
+        level.m_CoinCollectionEffect!.PickCoins();
+        RunFor(host, 0.55f);
+        Save(host, dir, "success-coins.png");
+        RunFor(host, 1.3f);
+        Save(host, dir, "success-counted.png");
+
+        Load(host, 12);
+        CanvasManager.Instance.SwitchCanvas(CanvasType.GameOverFail, Constants.TRAINER_KILLED);
+        RunFor(host, 0.5f);
+        Save(host, dir, "failure.png");
+        return 0;
+    }
+
+    private static void Load(WindowHost host, int level)
+    {
+        GameController.Instance.StartRunAt(level);
+        host.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
+        RunFor(host, 0.5f);
+    }
+
+    private static string FindContent()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            var c = Path.Combine(d.FullName, "content");
+            if (File.Exists(Path.Combine(c, "catalogue.json")))
+            {
+                return c;
+            }
+        }
+
+        throw new DirectoryNotFoundException("no content folder with catalogue.json above " + AppContext.BaseDirectory);
+    }
+
+    private static void RunFor(WindowHost host, float realSeconds)
+    {
+        var until = host.Context.Time.UnscaledElapsed + realSeconds;
+        while (host.Context.Time.UnscaledElapsed < until && host.RunFrame())
+        {
+        }
+    }
+
+    private static void Save(WindowHost host, string dir, string file)
+    {
+        var path = Path.Combine(dir, file);
+        host.SaveScreenshot(path);
+        Console.WriteLine("hud-preview: wrote " + path);
+    }
+}
