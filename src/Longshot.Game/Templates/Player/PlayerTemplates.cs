@@ -19,9 +19,9 @@ public static class PlayerTemplates
     public static void RegisterAll()
     {
         global::Longshot.Engine.Core.Templates.Register(new DelegateTemplate(Archer, BuildArcher));
-        global::Longshot.Engine.Core.Templates.Register(new DelegateTemplate(Bow, WeaponTemplates.BuildBow));
-        global::Longshot.Engine.Core.Templates.Register(new DelegateTemplate(Arrow, WeaponTemplates.BuildArrow));
-        global::Longshot.Engine.Core.Templates.Register(new DelegateTemplate(Crossbow, WeaponTemplates.BuildCrossbow));
+        global::Longshot.Engine.Core.Templates.Register(new DelegateTemplate(Bow, WeaponModels.BuildBow));
+        global::Longshot.Engine.Core.Templates.Register(new DelegateTemplate(Arrow, WeaponModels.BuildArrow));
+        global::Longshot.Engine.Core.Templates.Register(new DelegateTemplate(Crossbow, WeaponModels.BuildCrossbow));
     }
 
     /// <summary>
@@ -31,10 +31,10 @@ public static class PlayerTemplates
     private static void BuildArcher(GameObject root)
     {
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        var skeleton = WeaponTemplates.Empty(root.transform, "Skeleton", Vector3.Zero);
+        var skeleton = WeaponModels.Empty(root.transform, "Skeleton", Vector3.Zero);
         Transform B(Transform parent, string name, float x, float y)
         {
-            var b = WeaponTemplates.Empty(parent, name, new Vector3(x, y, 0f));
+            var b = WeaponModels.Empty(parent, name, new Vector3(x, y, 0f));
             bones[name] = b;
             return b;
         }
@@ -48,11 +48,11 @@ public static class PlayerTemplates
         B(B(B(spine, HumanoidBones.UpperArmR, 0.22f, 0.45f), HumanoidBones.LowerArmR, 0f, -0.3f), HumanoidBones.HandR, 0f, -0.3f);
         foreach (var b in bones.Values)
         {
-            WeaponTemplates.Empty(b, HumanoidBones.Visual, Vector3.Zero);
+            WeaponModels.Empty(b, HumanoidBones.Visual, Vector3.Zero);
         }
 
         var dressed = CharacterDresser.Dress(CharacterLooks.Archer, n => bones[n]);
-        var socket = WeaponTemplates.Empty(CharacterDresser.Visual(bones[HumanoidBones.HandL]), "BowSocket", new Vector3(0f, -0.05f, 0f));
+        var socket = WeaponModels.Empty(CharacterDresser.Visual(bones[HumanoidBones.HandL]), "BowSocket", new Vector3(0f, -0.05f, 0f));
         socket.LocalRotation = Quat.Euler(90f, 0f, 0f);
 
         var animator = root.AddComponent<Animator>();

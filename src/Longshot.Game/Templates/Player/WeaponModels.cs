@@ -5,7 +5,7 @@ using Longshot.Engine.Rendering;
 
 
 /// <summary>Builders of the bow, crossbow and arrow trees (registered by <see cref="PlayerTemplates"/>).</summary>
-internal static class WeaponTemplates
+internal static class WeaponModels
 {
     /// <summary>
     /// The bow, held at its grip (the root's origin), limbs up and down, shooting along +Z with the string towards
