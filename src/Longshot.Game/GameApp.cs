@@ -55,6 +55,7 @@ public static class GameApp
         SituationTemplates.RegisterAll();
         SceneryTemplates.RegisterAll();
         EffectTemplates.RegisterAll();
+        WeaponTemplates.RegisterAll();
 
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);
