@@ -468,6 +468,9 @@ public class GameCharacter : IInteractable, IOverridableCharacter
             return;
         }
 
+        // Again here: a puppet assigned after the component was created has no parts marked yet.
+        EnsureBodyParts();
+
         if (m_Puppet.Mode != PuppetMode.Kinematic)
         {
             m_Puppet.Mode = PuppetMode.Kinematic;
