@@ -25,6 +25,10 @@ public static class PlayerTemplate
     /// <summary>Builds the rig on <paramref name="root"/> and returns it.</summary>
     public static GameObject Build(GameObject root)
     {
+        // Arrows find what they cross by sweeping; overlap tests against the player and each other would only
+        // churn trigger pairs while they rest in the bow.
+        Physics.IgnoreLayerCollision(WeaponTemplates.ArrowLayer, PlayerLayer);
+        Physics.IgnoreLayerCollision(WeaponTemplates.ArrowLayer, WeaponTemplates.ArrowLayer);
         root.name = Name;
         root.tag = "Player";
         root.layer = PlayerLayer;
