@@ -76,12 +76,12 @@ public static class PlayerTemplate
         crossbowParent.gameObject.SetActive(false);
 
         // The player camera sits behind the right shoulder and looks along the aim, over the bow.
-        var lookPoint = Child(pivot, "CameraLook", new Vector3(0.35f, 0f, 20f));
+        var lookPoint = Child(pivot, "CameraLook", new Vector3(0.3f, -0.6f, 20f));
         var playerCam = new GameObject(GameManager.PlayerFollowCamName).AddComponent<VirtualCamera>();
         playerCam.transform.SetParent(root.transform, false);
         playerCam.Follow = pivot;
         playerCam.FollowSpace = FollowOffsetSpace.Target;
-        playerCam.FollowOffset = new Vector3(0.55f, 0.3f, -1.6f);
+        playerCam.FollowOffset = new Vector3(0.85f, 0.45f, -2.4f);
         playerCam.LookAt = lookPoint;
         playerCam.FieldOfView = 55f;
         playerCam.Priority = 10;
