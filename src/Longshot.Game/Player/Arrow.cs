@@ -270,9 +270,9 @@ public sealed class Arrow : IWeaponElement
             }
         }
 
-        if (go.layer == DestructibleLayer)
+        if (go.layer == DestructibleLayer && go.GetComponent<IInteractable>() is null)
         {
-            // Breakable and explosive props answer to this message.
+            // Breakable and explosive props answer to this message; an interactable is hit by its tag's rule below.
             go.SendMessage("HandleArrowHit");
         }
 

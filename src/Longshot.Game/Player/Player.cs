@@ -60,19 +60,25 @@ public sealed class Player : Behaviour
     /// <summary>True while an accepted finger is down.</summary>
     public bool IsFingerDown => m_IsFingerDown;
 
-    /// <summary>Selects the weapon of <paramref name="type"/>: only its parent object stays active.</summary>
-    /// <exception cref="KeyNotFoundException">The player carries no weapon of that kind.</exception>
+    /// <summary>
+    /// Selects the weapon of <paramref name="type"/>: only its parent object stays active. A kind the player does
+    /// not carry is logged and the default weapon is taken instead.
+    /// </summary>
     public void SwitchWeapon(IWeapon.IType type)
     {
         EnsureWeaponDict();
+        if (!m_WeaponDict.TryGetValue(type, out var chosen))
+        {
+            Log.Error($"The player carries no weapon of kind {type}; using {m_DefaultWeaponType}.");
+            if (type == m_DefaultWeaponType || !m_WeaponDict.TryGetValue(m_DefaultWeaponType, out chosen))
+            {
+                return;
+            }
+        }
+
         foreach (var weapon in m_Weapons)
         {
             WeaponRoot(weapon).SetActive(false);
-        }
-
-        if (!m_WeaponDict.TryGetValue(type, out var chosen))
-        {
-            throw new KeyNotFoundException($"The player carries no weapon of kind {type}.");
         }
 
         WeaponRoot(chosen).SetActive(true);

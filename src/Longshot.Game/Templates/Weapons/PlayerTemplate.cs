@@ -62,6 +62,7 @@ public static class PlayerTemplate
         bow.m_Pools = pools;
         bow.m_Animator = WeaponModel(bow, WeaponTemplates.ArtBow, StandInBow, WeaponTemplates.StandInBowController);
         var arrowHolder = Holder(bow.transform, "ArrowHolder");
+        bow.FinalArrowPullPos = HolderPoint(new Vector3(0f, 0f, -0.35f));
         pools.AddPool("Arrow", Templates.Find(WeaponTemplates.ArrowProjectile) ?? new DelegateTemplate(WeaponTemplates.ArrowProjectile, WeaponTemplates.BuildArrow),
             initialSize: 6, defaultParent: arrowHolder);
 
@@ -71,6 +72,7 @@ public static class PlayerTemplate
         crossbow.m_Pools = pools;
         crossbow.m_Animator = WeaponModel(crossbow, WeaponTemplates.ArtCrossbow, StandInCrossbow, WeaponTemplates.StandInCrossbowController);
         var boltHolder = Holder(crossbow.transform, "BoltHolder");
+        crossbow.FinalArrowPullPos = HolderPoint(new Vector3(0f, 0f, -0.1f));
         pools.AddPool("CrossbowArrow", Templates.Find(WeaponTemplates.CrossbowArrowProjectile) ?? new DelegateTemplate(WeaponTemplates.CrossbowArrowProjectile, WeaponTemplates.BuildArrow),
             initialSize: 3, defaultParent: boltHolder);
         crossbowParent.gameObject.SetActive(false);
@@ -117,12 +119,18 @@ public static class PlayerTemplate
         return go.transform;
     }
 
-    // Arrows rest along the aim: their spawn pose turns their forward onto the holder's up axis.
+    /// <summary>A point given along the weapon's axes, in a holder's own coordinates.</summary>
+    private static Vector3 HolderPoint(Vector3 alongWeapon) => Vector3.Transform(alongWeapon, SpawnPose) + new Vector3(0f, 0.001f, 0f);
+
+    private static Quaternion SpawnPose => Quat.Euler(-90f, 0f, 180f);
+
+    // The holder undoes the arrow's spawn pose, so a resting arrow's axes are the aim's: forward along the aim,
+    // right and up as the player's (the multiplier spread goes sideways and down).
     private static Transform Holder(Transform weapon, string name)
     {
         var holder = Child(weapon, name, Vector3.Zero);
         holder.gameObject.layer = WeaponTemplates.ArrowLayer;
-        holder.LocalRotation = Quat.Euler(90f, 0f, 0f);
+        holder.LocalRotation = Quaternion.Inverse(SpawnPose);
         return holder;
     }
 
