@@ -125,8 +125,11 @@ public sealed class GameManager : SingletonMB<GameManager>
     private void FindRig()
     {
         m_playerMovemnt ??= GameObject.FindObjectOfType<Movement>();
-        m_PlayerFollowCam ??= GameObject.Find(PlayerFollowCamName)?.GetComponent<VirtualCamera>();
-        m_BulletFollowCam ??= GameObject.Find(BulletFollowCamName)?.GetComponent<VirtualCamera>();
+
+        // The player rig carries both cameras; the bullet camera waits inactive, so look under the rig by name.
+        var rig = m_playerMovemnt?.transform;
+        m_PlayerFollowCam ??= rig?.Find(PlayerFollowCamName)?.GetComponent<VirtualCamera>();
+        m_BulletFollowCam ??= rig?.Find(BulletFollowCamName)?.GetComponent<VirtualCamera>();
     }
 
     private IEnumerator TakeOver(Transform chased)

@@ -6,7 +6,7 @@ namespace Longshot.Game.Tests.Characters;
 
 public sealed class EnemyRunTowardsPlayerTests
 {
-    private sealed class RecordingScreen : IGameOverScreen
+    internal sealed class RecordingScreen : IGameOverScreen
     {
         public List<string> Failures { get; } = new();
 

@@ -47,4 +47,19 @@ public sealed class MovementTests
 
         Assert.Equal(z, f.PlayerObject.transform.Position.Z, 4);
     }
+
+    [Fact]
+    public void Walk_ReachesTheEndOfThePath_AsksForSuccessOnce()
+    {
+        using var f = new CombatFixture();
+        var screen = new Characters.EnemyRunTowardsPlayerTests.RecordingScreen();
+        f.Host.Context.SetService<IGameOverScreen>(screen);
+        f.Movement.m_CurrentPercent = 0.985;
+        f.Raise(Events.OnGameStart, true);
+
+        Assert.True(f.RunUntil(() => screen.Successes > 0, 600));
+        f.Host.Host.RunFrames(30);
+
+        Assert.Equal(1, screen.Successes);
+    }
 }
