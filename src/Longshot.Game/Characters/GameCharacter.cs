@@ -476,6 +476,9 @@ public class GameCharacter : IInteractable, IOverridableCharacter
             m_Puppet.Mode = PuppetMode.Kinematic;
         }
 
+        // Unwired rigs fall back to the puppet's own hip and the first animator below the character.
+        m_HipRB ??= m_Puppet.RootMuscle?.Rigidbody;
+        m_animator ??= GetComponentInChildren<Animator>(true);
         rb_head = m_Puppet.GetMuscle(HumanoidBones.Head)?.Rigidbody;
         rb_abdomen = m_Puppet.GetMuscle(HumanoidBones.Spine)?.Rigidbody;
         m_GameCharacterHandler?.Init(this);

@@ -67,4 +67,24 @@ public sealed class GameCharacterTests
 
         Assert.True(run.enabled);
     }
+
+    [Fact]
+    public void Hip_FallsOutOfTheWorld_ReportsWarnsAndIsDestroyed()
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var villain = CombatFixture.Villain(new Vector3(0f, 0f, 5f));
+        var reports = new List<bool>();
+        var warned = 0;
+        villain.OnInteract += (_, success) => reports.Add(success);
+        villain.OnAboutToDie += () => warned++;
+        f.Host.Host.Step();
+
+        villain.KillCharacter();
+        villain.Puppet!.RootMuscle!.Rigidbody.Position = new Vector3(0f, -40f, 5f);
+        f.Host.Host.RunFrames(3);
+
+        Assert.Equal([true], reports);
+        Assert.Equal(1, warned);
+        Assert.False(Longshot.Engine.Core.EngineObject.Exists(villain));
+    }
 }
