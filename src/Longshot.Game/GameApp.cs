@@ -57,6 +57,7 @@ public static class GameApp
         EffectTemplates.RegisterAll();
         CharacterTemplates.RegisterAll();
         PlayerTemplates.RegisterAll();
+        WeaponTemplates.RegisterAll();
 
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);

@@ -9,7 +9,7 @@ using Quarn.Tech;
 /// latches, rolls the coins or writes the failure text, completes the level with the game manager and shows
 /// its screen after the optional interstitial. Later requests of any kind are ignored.
 /// </summary>
-public sealed class CanvasManager : SingletonMB<CanvasManager>
+public sealed class CanvasManager : SingletonMB<CanvasManager>, IGameOverScreen
 {
     /// <summary>The smallest coin reward of a won level.</summary>
     public const int MinCoinReward = 50;
@@ -157,9 +157,17 @@ public sealed class CanvasManager : SingletonMB<CanvasManager>
     /// <inheritdoc/>
     protected override void OnEnable()
     {
+        // The player's walk and the villains reach the end of a level through this screen.
+        EngineContext.Current.SetService<IGameOverScreen>(this);
         m_OnFingerDown ??= OnFingerDown;
         EngineContext.Current.Fingers.FingerDown += m_OnFingerDown;
     }
+
+    /// <inheritdoc/>
+    void IGameOverScreen.ShowSuccess() => SwitchCanvas(CanvasType.GameOverSuccess, "");
+
+    /// <inheritdoc/>
+    void IGameOverScreen.ShowFailure(string message) => SwitchCanvas(CanvasType.GameOverFail, message);
 
     /// <inheritdoc/>
     protected override void OnDisable()

@@ -22,7 +22,7 @@ public abstract class IInteractionSystem : Behaviour
 #pragma warning restore CA1707
 
     // A layer mask: the player's body is on layer 2 (Player.PlayerLayer).
-    internal int m_PlayerLayer = 6;
+    internal int m_PlayerLayer = 1 << PlayerTemplate.PlayerLayer;
     internal float m_ActivationDistance = 10f;
     internal float m_RotationDistance = 20f;
     internal float m_SpotDistanceMultiplier = 2f;

@@ -1,23 +1,459 @@
+using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Input;
+using Longshot.Engine.Paths;
+using Longshot.Engine.Physics;
+using Longshot.Engine.Tweening;
+using Longshot.Game;
+using Quarn.Tech;
 
 /// <summary>
-/// The player's walk along the level's path. For now it only records that the walk was started; the walk
-/// itself comes with the player's code.
+/// Carries the player along the level's path: accelerates to walking speed, slides to a halt when a situation
+/// starts and walks on when it completes, keeps the aiming pivot turned along the path or towards the situation
+/// ahead, bobs the visible model while walking, and wins the level at the end of the path.
 /// </summary>
 public sealed class Movement : Behaviour
 {
+    public enum PlayerState
+    {
+        _OnInterationComplete = 0,
+        _OnInterationStart = 1,
+    }
+
+    public enum RotationState
+    {
+        MoveWithLookAtSplineForward = 0,
+        MoveWithLookAtInteractionObject = 1,
+    }
+
+    /// <summary>Beyond this distance (normal levels) the pivot faces along the path rather than the situation.</summary>
+    public const float FaceSituationDistance = 60f;
+
+    /// <summary>A finger put down closer than this to the situation stops the facing rule, so the aim stays put.</summary>
+    public const float HoldAimDistance = 45f;
+
+    public Rigidbody? m_Rb;
+    public Transform? m_CameraTarget;
+    public Transform? m_DisplayTarget;
+    public int m_GroundLayer = Physics.DefaultRaycastLayers;
+    public float m_Acceleration = 2f;
+    public float m_Deceleration = 10f;
+    public float m_MaxSpeed = 10f;
+    public float m_RotationSpeed = 10f;
+
+    internal PathSpline? m_Spline;
+    internal double m_CurrentPercent;
+    internal float m_CurrentSpeed;
+    internal SplineSample spleMoveSample;
+    internal PlayerState m_PlayerState = PlayerState._OnInterationComplete;
+    public RotationState m_PlayerRotationState;
+    internal bool m_CanRotate;
+    internal bool m_IsFingerDown;
+    internal bool m_IsGrounded;
+    internal float m_DistanceFromInteractable = float.MaxValue;
+    internal IInteractionSystem? m_InteractionSystem;
+    internal IInteractionSystem.State m_CurrentInteractionState;
+    internal Sequence m_WalkSequence;
+    internal bool m_IsGameOver;
+    internal bool m_IsBonusLevel;
+    internal int m_CurrentLevelNumber;
+    public bool IS_AB_VARIANT_LOAD_ADS_MID_LEVEL_ON;
+    internal bool m_IsTapToStartABTestOn;
+    internal bool m_IsMovementPausedForInterstitial;
     internal bool m_GameStarted;
+    public Behaviour? currentTrackerObject;
+    internal Vector3 targetPos;
+
+    private readonly Action<object?> _playerMove;
+    private readonly Action<object?> _playerPause;
+    private readonly Action<object?> _onGameOver;
+    private readonly Action<object?> _onGameStart;
+    private readonly Action<object?> _onSpotted;
+    private readonly Action<Finger> _fingerDown;
+    private readonly Action<Finger> _fingerUp;
+    private readonly Action _interstitialClosed;
+    private float _timeScaleBeforeInterstitial = 1f;
+    private bool _successRequested;
+
+    public Movement()
+    {
+        _playerMove = PlayerMove;
+        _playerPause = PlayerPause;
+        _onGameOver = OnGameOver;
+        _onGameStart = OnGameStart;
+        _onSpotted = static _ => { };
+        _fingerDown = OnFingerDown;
+        _fingerUp = OnFingerUp;
+        _interstitialClosed = OnInterstitialClosed;
+    }
 
     /// <summary>True once the walk has been started.</summary>
-    public bool IsMoving => m_GameStarted;
+    public bool IsMoving => m_GameStarted && !m_IsGameOver && m_CurrentSpeed > 0f;
 
-    /// <summary>Times <see cref="StartLevel"/> was called.</summary>
-    public int StartLevelCalls { get; private set; }
+    /// <summary>Walking speed now, in units per second.</summary>
+    public float CurrentSpeed => m_CurrentSpeed;
+
+    /// <summary>Position along the path, 0 to 1.</summary>
+    public double CurrentPercent => m_CurrentPercent;
+
+    public PlayerState CurrentPlayerState => m_PlayerState;
+
+    public bool GameStarted => m_GameStarted;
+
+    /// <summary>A tracker object halting the player stores the point to face, relative to the player.</summary>
+    public Vector3 TargetPosition
+    {
+        set => targetPos = value - transform.Position;
+    }
+
+    /// <summary>Replaces the path.</summary>
+    public PathSpline SetSplineComputer
+    {
+        set => m_Spline = value;
+    }
 
     /// <summary>Starts the walk.</summary>
     public void StartLevel()
     {
         m_GameStarted = true;
-        StartLevelCalls++;
+        if (IS_AB_VARIANT_LOAD_ADS_MID_LEVEL_ON && m_CurrentLevelNumber > 4)
+        {
+            InvokeRepeating(nameof(CRON_CheckForInterstitial), 1f, 1f);
+        }
+
+        if (m_WalkSequence.IsActive)
+        {
+            m_WalkSequence.Play();
+        }
+    }
+
+    /// <summary>Once a second in the mid-level-ads cohort: freezes the game while an interstitial shows.</summary>
+    public void CRON_CheckForInterstitial()
+    {
+        var ads = QuarnSDK.Instance.AdsManager;
+        if (ads is null || !ads.CanShowInterstitial())
+        {
+            return;
+        }
+
+        m_IsMovementPausedForInterstitial = true;
+        _timeScaleBeforeInterstitial = EngineContext.Current.Time.TimeScale;
+        EngineContext.Current.Time.TimeScale = 0f;
+        ads.ShowInterstitialAdIfAvailable(_interstitialClosed);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        var bus = EventManager.Instance;
+        bus?.StartListening(Events.OnInteractionComplete, _playerMove);
+        bus?.StartListening(Events.OnInteractionStart, _playerPause);
+        bus?.StartListening(Events.OnGameOver, _onGameOver);
+        bus?.StartListening(Events.OnGameStart, _onGameStart);
+        bus?.StartListening(Events.OnInteractionSpotted, _onSpotted);
+        var fingers = EngineContext.Current.Fingers;
+        fingers.FingerDown += _fingerDown;
+        fingers.FingerUp += _fingerUp;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        var bus = EventManager.Instance;
+        bus?.StopListening(Events.OnInteractionComplete, _playerMove);
+        bus?.StopListening(Events.OnInteractionStart, _playerPause);
+        bus?.StopListening(Events.OnGameOver, _onGameOver);
+        bus?.StopListening(Events.OnGameStart, _onGameStart);
+        bus?.StopListening(Events.OnInteractionSpotted, _onSpotted);
+        var fingers = EngineContext.Current.Fingers;
+        fingers.FingerDown -= _fingerDown;
+        fingers.FingerUp -= _fingerUp;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        var view = GameServices.GameManager;
+        m_CurrentLevelNumber = view?.CurrentLevelNumber ?? 1;
+        m_Spline ??= GameManager.Instance?.Spline;
+        if (m_Spline is not null)
+        {
+            m_CurrentPercent = m_Spline.Project(transform.Position);
+            spleMoveSample = m_Spline.Sample(m_CurrentPercent);
+            MoveTo(spleMoveSample.Position);
+        }
+
+        BuildWalkSequence();
+        m_PlayerState = PlayerState._OnInterationComplete;
+        m_IsBonusLevel = (view as GameController)?.LevelConfig?.IsBonusLevel ?? false;
+        var ab = QuarnSDK.Instance.ABTestManager;
+        if (ab?.IsTapToStartABOn == true)
+        {
+            m_IsTapToStartABTestOn = true;
+            if (m_Spline is not null)
+            {
+                spleMoveSample = m_Spline.Sample(0.0);
+                MoveTo(spleMoveSample.Position);
+            }
+        }
+        else if (!(m_IsBonusLevel && m_CurrentLevelNumber == 10))
+        {
+            StartLevel();
+        }
+
+        if (m_IsBonusLevel)
+        {
+            m_CanRotate = true;
+        }
+
+        if (ab?.IsSpeedIncrease5ABOn == true)
+        {
+            m_Deceleration = m_MaxSpeed = m_RotationSpeed = 22.5f;
+            m_Acceleration = 20f;
+        }
+        else if (ab?.IsSpeedIncrease10ABOn == true)
+        {
+            m_Deceleration = m_MaxSpeed = m_RotationSpeed = 25f;
+            m_Acceleration = 20f;
+        }
+
+        IS_AB_VARIANT_LOAD_ADS_MID_LEVEL_ON = ab is not null && (ab.IsMidLevel25sAdsOn || ab.IsMidLevel30sAdsOn);
+    }
+
+    /// <inheritdoc/>
+    protected override void FixedUpdate()
+    {
+        if (!m_GameStarted || m_IsMovementPausedForInterstitial)
+        {
+            return;
+        }
+
+        var dt = EngineContext.Current.Time.DeltaTime;
+        if (m_PlayerState == PlayerState._OnInterationComplete)
+        {
+            GroundCheck();
+            m_CurrentSpeed = Mathf.Clamp(m_CurrentSpeed + (m_Acceleration * dt), 0f, m_MaxSpeed);
+            Advance(dt);
+        }
+        else
+        {
+            m_CurrentSpeed = Mathf.Clamp(m_CurrentSpeed - (m_Deceleration * dt), 0f, m_MaxSpeed);
+            if (m_CurrentSpeed == 0f)
+            {
+                m_CanRotate = false;
+            }
+
+            Advance(dt);
+        }
+
+        if (m_CanRotate && !m_IsFingerDown)
+        {
+            RotateTowardInteractions(dt);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy()
+    {
+        if (m_WalkSequence.IsActive)
+        {
+            m_WalkSequence.Kill();
+        }
+    }
+
+    /// <summary>The facing rule: along the path when far from the situation, towards it when near.</summary>
+    internal void RotateTowardInteractions(float dt)
+    {
+        if (m_IsGameOver || m_CameraTarget is null)
+        {
+            return;
+        }
+
+        m_InteractionSystem = LevelController.Instance?.CurrentInteractionSystem;
+        var toSystem = Vector3.Zero;
+        if (m_InteractionSystem is not null)
+        {
+            toSystem = m_InteractionSystem.transform.Position - m_CameraTarget.Position;
+            m_DistanceFromInteractable = toSystem.Length();
+        }
+
+        var faceAlongPath = m_InteractionSystem is null ||
+            (!m_IsBonusLevel && m_DistanceFromInteractable > FaceSituationDistance) ||
+            (m_IsBonusLevel && m_DistanceFromInteractable > m_InteractionSystem.SpottingDistance);
+        if (faceAlongPath)
+        {
+            if (spleMoveSample.Forward.LengthSquared() < 1e-8f)
+            {
+                return;
+            }
+
+            // The path's own heading is the target: a from-to turn used as an absolute orientation would only
+            // agree with it on paths that run along +Z.
+            var target = Quat.LookRotation(Vector3.Normalize(spleMoveSample.Forward), Vector3.UnitY);
+            var rate = m_RotationSpeed * dt * (m_IsBonusLevel ? 2f : 1f);
+            m_CameraTarget.Rotation = Quat.RotateTowards(m_CameraTarget.Rotation, target, rate);
+        }
+        else
+        {
+            if (!m_IsBonusLevel)
+            {
+                toSystem.Y = 0f;
+            }
+
+            if (toSystem.LengthSquared() < 1e-8f)
+            {
+                return;
+            }
+
+            var target = Quat.LookRotation(Vector3.Normalize(toSystem), Vector3.UnitY);
+            m_CameraTarget.Rotation = Quat.RotateTowards(m_CameraTarget.Rotation, target, m_RotationSpeed * dt * 3f);
+        }
+    }
+
+    private void Advance(float dt)
+    {
+        if (m_IsGameOver || m_Spline is null)
+        {
+            return;
+        }
+
+        if (m_CurrentPercent >= 0.99)
+        {
+            if (!_successRequested)
+            {
+                _successRequested = true;
+                EngineContext.Current.GetService<IGameOverScreen>()?.ShowSuccess();
+            }
+        }
+
+        m_CurrentPercent = m_Spline.Travel(m_CurrentPercent, m_CurrentSpeed * dt);
+        spleMoveSample = m_Spline.Sample(m_CurrentPercent);
+        MoveTo(spleMoveSample.Position);
+    }
+
+    private void MoveTo(Vector3 pathPoint)
+    {
+        var p = pathPoint + Vector3.UnitY;
+        if (m_Rb is not null)
+        {
+            m_Rb.MovePosition(p);
+        }
+
+        transform.Position = p;
+    }
+
+    private void GroundCheck()
+    {
+        if (m_IsGameOver)
+        {
+            return;
+        }
+
+        m_IsGrounded = Physics.Raycast(transform.Position, -Vector3.UnitY, 10f, m_GroundLayer);
+        if (!m_WalkSequence.IsActive)
+        {
+            return;
+        }
+
+        if (m_IsGrounded && !m_WalkSequence.IsPlaying)
+        {
+            m_WalkSequence.Play();
+        }
+        else if (!m_IsGrounded && m_WalkSequence.IsPlaying)
+        {
+            m_WalkSequence.Pause();
+        }
+    }
+
+    private void BuildWalkSequence()
+    {
+        if (m_DisplayTarget is null)
+        {
+            return;
+        }
+
+        var y = m_DisplayTarget.LocalPosition.Y;
+        m_WalkSequence = Sequence.Create()
+            .Append(m_DisplayTarget.TweenLocalMoveY(y + 0.015f, 0.2f).SetUpdate(TweenClock.Physics))
+            .Append(m_DisplayTarget.TweenLocalMoveY(y, 0.2f).SetUpdate(TweenClock.Physics))
+            .Append(m_DisplayTarget.TweenLocalMoveY(y - 0.015f, 0.2f).SetUpdate(TweenClock.Physics))
+            .Append(m_DisplayTarget.TweenLocalMoveY(y, 0.2f).SetUpdate(TweenClock.Physics))
+            .SetUpdate(TweenClock.Physics)
+            .SetLoops(1000, LoopType.Restart)
+            .Pause();
+    }
+
+    private void OnFingerDown(Finger finger)
+    {
+        m_IsFingerDown = true;
+        if (m_DistanceFromInteractable < HoldAimDistance)
+        {
+            m_CanRotate = false;
+        }
+    }
+
+    private void OnFingerUp(Finger finger) => m_IsFingerDown = false;
+
+    private void PlayerPause(object? data)
+    {
+        m_CurrentInteractionState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        m_PlayerState = PlayerState._OnInterationStart;
+        if (m_WalkSequence.IsActive)
+        {
+            m_WalkSequence.Pause();
+        }
+    }
+
+    private void PlayerMove(object? data)
+    {
+        if (m_IsGameOver)
+        {
+            return;
+        }
+
+        m_InteractionSystem = null;
+        m_PlayerRotationState = RotationState.MoveWithLookAtSplineForward;
+        m_PlayerState = PlayerState._OnInterationComplete;
+        m_CanRotate = true;
+        m_CurrentInteractionState = IInteractionSystem.State.INTERACTION_DONE;
+        TimeManager.Instance?.ResetTime();
+        if (m_WalkSequence.IsActive)
+        {
+            m_WalkSequence.Play();
+        }
+
+        if (currentTrackerObject is not null)
+        {
+            currentTrackerObject.enabled = false;
+            currentTrackerObject = null;
+        }
+    }
+
+    private void OnGameStart(object? data)
+    {
+        if (!m_GameStarted && m_IsTapToStartABTestOn && !(m_IsBonusLevel && m_CurrentLevelNumber == 10))
+        {
+            StartLevel();
+        }
+    }
+
+    private void OnGameOver(object? data)
+    {
+        m_IsGameOver = true;
+        if (m_WalkSequence.IsActive)
+        {
+            m_WalkSequence.Pause();
+        }
+
+        if (IS_AB_VARIANT_LOAD_ADS_MID_LEVEL_ON && m_CurrentLevelNumber > 4)
+        {
+            CancelInvoke(nameof(CRON_CheckForInterstitial));
+        }
+    }
+
+    private void OnInterstitialClosed()
+    {
+        m_IsMovementPausedForInterstitial = false;
+        EngineContext.Current.Time.TimeScale = _timeScaleBeforeInterstitial;
     }
 }

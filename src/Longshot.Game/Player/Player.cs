@@ -1,62 +1,255 @@
+using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Input;
+using Longshot.Engine.Particles;
+using Longshot.Game;
+using Quarn.Tech;
 
 /// <summary>
-/// The player on the object tagged "Player": holds the weapons and switches between them.
-/// For now it only records the switches asked of it; touch handling and the weapons come with the player's code.
+/// Turns touches into aiming and firing: every accepted touch raises <see cref="Events.OnGameStart"/>, a drag
+/// turns the aiming pivot on the physics step, and finger down and up go to the current weapon. Owns the
+/// player's weapons by kind and switches between them for the level controller.
 /// </summary>
 public sealed class Player : Behaviour
 {
-    /// <summary>The layer of the player's body; the situations' spotting rays look for it.</summary>
-    public const int PlayerLayer = 2;
+    /// <summary>Degrees of turn per unit of scaled drag.</summary>
+    public const float DegreesPerDrag = 0.25f;
 
-    internal Movement? m_Movement;
-    internal IWeapon.IType m_DefaultWeaponType = IWeapon.IType.BowNArrow;
-    internal IWeapon.IType? m_CurrentWeaponType;
-    internal bool m_IsMultiplerActive;
+    /// <summary>Each drag axis is clamped to this many units per frame.</summary>
+    public const float MaxDrag = 10f;
 
-    /// <summary>The path movement on the same object.</summary>
-    public Movement? Movement => m_Movement ??= GetComponent<Movement>();
+    public float m_CrossHairRotationSpeed = 50f;
+    public GameObject? m_AimBoardTarget;
+    public Movement? m_Movement;
+    public IWeapon.IType m_DefaultWeaponType = IWeapon.IType.BowNArrow;
+    public List<IWeapon> m_Weapons = new();
+    public ParticleSystem? m_WeaponChangeParticle;
+    public ParticleSystem? m_MultiplierActiveParticle;
+    public Transform? m_CameraTarget;
 
-    /// <summary>When true, weapons start with three projectiles per shot.</summary>
-    public bool IsMultiplerActive
+    internal bool m_IsFingerDown;
+    internal Vector3 m_SwipeDelta;
+    internal int m_CurrentLevelNumber;
+    internal int m_NumberOfInteractionsComplete;
+    internal Dictionary<IWeapon.IType, IWeapon> m_WeaponDict = new();
+    internal IWeapon? m_CurrentWeapon;
+
+    private readonly Action<Finger> _fingerDown;
+    private readonly Action<Finger> _fingerUpdate;
+    private readonly Action<Finger> _fingerUp;
+    private readonly Action<object?> _onInteractionComplete;
+    private static readonly object BoxedTrue = true;
+
+    public Player()
     {
-        get => m_IsMultiplerActive;
-        set => m_IsMultiplerActive = value;
+        _fingerDown = OnFingerDown;
+        _fingerUpdate = OnFingerUpdate;
+        _fingerUp = OnFingerUp;
+        _onInteractionComplete = OnInteractionComplete;
     }
 
-    /// <summary>The weapon kind held now, or null before the first switch.</summary>
-    public IWeapon.IType? CurrentWeaponType => m_CurrentWeaponType;
+    /// <summary>The player's path movement.</summary>
+    public Movement? Movement => m_Movement;
 
-    /// <summary>Every switch in order, with whether the switch particle played.</summary>
-    public List<(IWeapon.IType Type, bool Particle)> WeaponSwitches { get; } = new();
+    /// <summary>When set before a switch, weapons fire three projectiles per shot.</summary>
+    public bool IsMultiplerActive { get; set; }
 
-    /// <summary>Times the multiplier was patched onto the current weapon.</summary>
-    public int MultiplierPatches { get; private set; }
+    /// <summary>The weapon that receives finger events, or null before the first switch.</summary>
+    public IWeapon? CurrentWeapon => m_CurrentWeapon;
 
-    /// <summary>Selects the weapon of <paramref name="type"/>.</summary>
-    public void SwitchWeapon(IWeapon.IType type) => Record(type, false);
+    /// <summary>True while an accepted finger is down.</summary>
+    public bool IsFingerDown => m_IsFingerDown;
 
-    /// <summary>Switches to the crossbow with the switch particle.</summary>
-    public void ChangeWeaponToCrossBow() => Record(IWeapon.IType.CrossBow, true);
+    /// <summary>
+    /// Selects the weapon of <paramref name="type"/>: only its parent object stays active. A kind the player does
+    /// not carry is logged and the default weapon is taken instead.
+    /// </summary>
+    public void SwitchWeapon(IWeapon.IType type)
+    {
+        EnsureWeaponDict();
+        if (!m_WeaponDict.TryGetValue(type, out var chosen))
+        {
+            Log.Error($"The player carries no weapon of kind {type}; using {m_DefaultWeaponType}.");
+            if (type == m_DefaultWeaponType || !m_WeaponDict.TryGetValue(m_DefaultWeaponType, out chosen))
+            {
+                return;
+            }
+        }
+
+        foreach (var weapon in m_Weapons)
+        {
+            WeaponRoot(weapon).SetActive(false);
+        }
+
+        WeaponRoot(chosen).SetActive(true);
+        m_CurrentWeapon = chosen;
+        chosen.Initialize(new MultiplierInfo(IsMultiplerActive ? 3 : 1));
+    }
+
+    /// <summary>Raised after each weapon change the level asks for: the kind asked for and whether the change particle played.</summary>
+    public event Action<IWeapon.IType, bool>? WeaponChanged;
+
+    /// <summary>Switches to the crossbow and shows the change.</summary>
+    public void ChangeWeaponToCrossBow()
+    {
+        SwitchWeapon(IWeapon.IType.CrossBow);
+        m_WeaponChangeParticle?.Play();
+        WeaponChanged?.Invoke(IWeapon.IType.CrossBow, true);
+    }
 
     /// <summary>Switches to <paramref name="type"/> unless it is held already.</summary>
     public void ChangeWeaponTo(IWeapon.IType type, bool playParticle)
     {
-        if (m_CurrentWeaponType != type)
+        if (m_CurrentWeapon is not null && m_CurrentWeapon.GetWeaponType() == type)
         {
-            Record(type, playParticle);
+            return;
+        }
+
+        SwitchWeapon(type);
+        if (playParticle)
+        {
+            m_WeaponChangeParticle?.Play();
+        }
+
+        WeaponChanged?.Invoke(type, playParticle);
+    }
+
+    /// <summary>Selects the default weapon, with no particle.</summary>
+    public void ActivateDefaultWeapon()
+    {
+        SwitchWeapon(m_DefaultWeaponType);
+        WeaponChanged?.Invoke(m_DefaultWeaponType, false);
+    }
+
+    /// <summary>Gives the current weapon three projectiles per shot.</summary>
+    public void EnableMultiplierPostWeaponInitialize()
+    {
+        m_CurrentWeapon?.PatchInitialize(new MultiplierInfo(3));
+        m_MultiplierActiveParticle?.Play();
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => EnsureWeaponDict();
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        EventManager.Instance?.StartListening(Events.OnInteractionComplete, _onInteractionComplete);
+        var fingers = EngineContext.Current.Fingers;
+        fingers.FingerDown += _fingerDown;
+        fingers.FingerUpdate += _fingerUpdate;
+        fingers.FingerUp += _fingerUp;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        EventManager.Instance?.StopListening(Events.OnInteractionComplete, _onInteractionComplete);
+        var fingers = EngineContext.Current.Fingers;
+        fingers.FingerDown -= _fingerDown;
+        fingers.FingerUpdate -= _fingerUpdate;
+        fingers.FingerUp -= _fingerUp;
+    }
+
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        m_CurrentLevelNumber = GameServices.GameManager?.CurrentLevelNumber ?? 1;
+        if (m_CurrentLevelNumber == 1 && m_NumberOfInteractionsComplete == 0 && m_AimBoardTarget is not null && m_CameraTarget is not null)
+        {
+            m_AimBoardTarget.transform.LocalPosition = new Vector3(0f, 0.023f, 0f);
+            var to = m_AimBoardTarget.transform.Position - m_CameraTarget.Position;
+            if (to.LengthSquared() > 1e-8f)
+            {
+                m_CameraTarget.Rotation = Quat.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+            }
         }
     }
 
-    /// <summary>Switches to the default weapon without the particle.</summary>
-    public void ActivateDefaultWeapon() => Record(m_DefaultWeaponType, false);
-
-    /// <summary>Gives the current weapon three projectiles per shot.</summary>
-    public void EnableMultiplierPostWeaponInitialize() => MultiplierPatches++;
-
-    private void Record(IWeapon.IType type, bool particle)
+    /// <inheritdoc/>
+    protected override void FixedUpdate()
     {
-        m_CurrentWeaponType = type;
-        WeaponSwitches.Add((type, particle));
+        if (m_IsFingerDown && m_CameraTarget is not null)
+        {
+            Aim(m_CameraTarget, m_SwipeDelta, m_CrossHairRotationSpeed * EngineContext.Current.Time.DeltaTime * 3f);
+        }
     }
+
+    /// <summary>One aiming step: turns <paramref name="pivot"/> by the drag, without roll, by at most <paramref name="maxDegrees"/>.</summary>
+    internal static void Aim(Transform pivot, Vector3 swipe, float maxDegrees)
+    {
+        var x = Mathf.Clamp(swipe.X, -MaxDrag, MaxDrag);
+        var y = Mathf.Clamp(swipe.Y, -MaxDrag, MaxDrag);
+        var current = pivot.Rotation;
+        var target = current * Quat.Euler(0f, x * DegreesPerDrag, 0f) * Quat.Euler(-y * DegreesPerDrag, 0f, 0f);
+        var euler = Quat.ToEuler(target);
+        target = Quat.Euler(euler.X, euler.Y, 0f);
+        pivot.Rotation = Quat.RotateTowards(current, target, maxDegrees);
+    }
+
+    private void OnFingerDown(Finger finger)
+    {
+        if (finger.IsOverGui || finger.StartedOverGui)
+        {
+            return;
+        }
+
+        var sdk = QuarnSDK.Instance;
+        if (m_CurrentLevelNumber > 3 && sdk.ABTestManager?.IsNoInternetFeatureOn == true && sdk.NetworkManager is { IsConnected: false } network)
+        {
+            network.ShowNoNetworkPopup();
+            return;
+        }
+
+        EventManager.Instance?.TriggerEvent(Events.OnGameStart, BoxedTrue);
+        m_IsFingerDown = true;
+        m_CurrentWeapon?.HandleFingerDown();
+    }
+
+    private void OnFingerUpdate(Finger finger)
+    {
+        var d = finger.ScaledDelta;
+        m_SwipeDelta = new Vector3(d.X, d.Y, 0f);
+    }
+
+    private void OnFingerUp(Finger finger)
+    {
+        if (!m_IsFingerDown)
+        {
+            return;
+        }
+
+        m_IsFingerDown = false;
+        m_SwipeDelta = Vector3.Zero;
+        m_CurrentWeapon?.HandleFingerUp();
+    }
+
+    private void OnInteractionComplete(object? data)
+    {
+        if (m_AimBoardTarget is not null)
+        {
+            m_AimBoardTarget.transform.LocalPosition = Vector3.Zero;
+        }
+
+        m_NumberOfInteractionsComplete++;
+    }
+
+    private void EnsureWeaponDict()
+    {
+        if (m_WeaponDict.Count == m_Weapons.Count)
+        {
+            return;
+        }
+
+        m_WeaponDict.Clear();
+        foreach (var weapon in m_Weapons)
+        {
+            if (!m_WeaponDict.TryAdd(weapon.GetWeaponType(), weapon))
+            {
+                throw new InvalidOperationException($"The player carries two weapons of kind {weapon.GetWeaponType()}.");
+            }
+        }
+    }
+
+    private static GameObject WeaponRoot(IWeapon weapon) => weapon.transform.parent?.gameObject ?? weapon.gameObject;
 }

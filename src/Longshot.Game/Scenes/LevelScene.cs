@@ -2,7 +2,6 @@ using System.Numerics;
 using Longshot.Engine.Cameras;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
-using Longshot.Engine.Physics;
 using Longshot.Engine.UI;
 using Quarn.Tech;
 
@@ -61,15 +60,12 @@ public static class LevelScene
         renderer.Material = GameMaterials.Get(GameMaterials.Ground);
         DefaultColours();
 
-        // The player's body: the situations' spotting rays look for its collider on the player layer.
-        var player = new GameObject("Player") { tag = "Player", layer = Player.PlayerLayer };
-        var body = player.AddComponent<CapsuleCollider>();
-        body.Radius = 0.4f;
-        body.Height = 1.8f;
-        // Low enough that a ray aimed at the player's feet from a situation on the same ground passes through it.
-        body.Center = new Vector3(0f, 0.5f, 0f);
-        controller.m_Player = player.AddComponent<Player>();
-        controller.m_Movement = player.AddComponent<Movement>();
+        // The archer with its weapons, arrow pools and cameras; the situations' spotting rays look for its body.
+        var player = Templates.Instantiate(PlayerTemplate.Name);
+        controller.m_Player = player.GetComponent<Player>();
+        controller.m_Movement = player.GetComponent<Movement>();
+        var lightHandler = light.AddComponent<DirectionLightHandler>();
+        controller.OnInteractionSystemUpdated += lightHandler.OnInteractionSystemUpdated;
 
         LevelHud.Build(controller);
         _ = GameController.Instance;

@@ -25,7 +25,7 @@ public sealed class LevelControllerTests
         });
         var c = f.Controller;
 
-        Assert.Equal(switches, string.Join(",", f.Player.WeaponSwitches.Select(s => $"{s.Type}:{s.Particle}")));
+        Assert.Equal(switches, string.Join(",", f.WeaponSwitches.Select(s => $"{s.Type}:{s.Particle}")));
         Assert.Equal((shown == "popup", shown == "training", shown == "bonus"), (c.m_PopupCanvas!.activeSelf, c.m_TrainingArenaUI!.activeSelf, c.m_BonusArenaUI!.activeSelf));
         Assert.Equal(multiplier, f.Player.IsMultiplerActive);
     }
@@ -38,8 +38,8 @@ public sealed class LevelControllerTests
         f.Controller.EquipCrossbow();
 
         Assert.False(f.Controller.m_PopupCanvas!.activeSelf);
-        Assert.Equal((global::IWeapon.IType.CrossBow, true), f.Player.WeaponSwitches[^1]);
-        Assert.True(f.Player.Movement!.IsMoving);
+        Assert.Equal((global::IWeapon.IType.CrossBow, true), f.WeaponSwitches[^1]);
+        Assert.True(f.Player.Movement!.GameStarted);
     }
 
     [Fact]

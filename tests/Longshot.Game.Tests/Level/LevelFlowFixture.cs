@@ -61,11 +61,13 @@ internal sealed class LevelFlowFixture : IDisposable
             bus.AddComponent<EventDelegateManager>();
             new GameObject("TimeManager").AddComponent<TimeManager>();
             Controller = new GameObject("LevelController").AddComponent<LevelController>();
-            var player = new GameObject("Player") { tag = "Player", layer = global::Player.PlayerLayer };
+            var player = new GameObject("Player") { tag = "Player", layer = PlayerTemplate.PlayerLayer };
             player.AddComponent<BoxCollider>();
             Player = player.AddComponent<global::Player>();
+            Player.WeaponChanged += (type, particle) => WeaponSwitches.Add((type, particle));
             Controller.m_Player = Player;
             Controller.m_Movement = player.AddComponent<Movement>();
+            Player.m_Movement = Controller.m_Movement;
             Canvas = LevelHud.Build(Controller);
         });
         gm.m_CurrentLevelConfig = new LevelConfig { Name = "Test", IsBonusLevel = bonus };
@@ -83,6 +85,9 @@ internal sealed class LevelFlowFixture : IDisposable
     public CanvasManager Canvas { get; private set; } = null!;
 
     public global::Player Player { get; private set; } = null!;
+
+    /// <summary>The weapon changes the level asked the player for: the kind and whether the change particle played.</summary>
+    public List<(global::IWeapon.IType Type, bool Particle)> WeaponSwitches { get; } = new();
 
     public List<object?> Completions { get; } = new();
 

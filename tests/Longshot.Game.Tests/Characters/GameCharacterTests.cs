@@ -1,0 +1,90 @@
+using System.Numerics;
+using Longshot.Engine.Ragdoll;
+using Longshot.Game.Tests.PlayerTests;
+
+namespace Longshot.Game.Tests.Characters;
+
+public sealed class GameCharacterTests
+{
+    [Theory]
+    [InlineData(HumanoidBones.Head, true)]
+    [InlineData(HumanoidBones.Spine, false)]
+    [InlineData(HumanoidBones.UpperLegL, false)]
+    public void ArrowHit_BodyPart_OnlyAHeadShotSlowsTime(string bone, bool slowed)
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var villain = CombatFixture.Villain(new Vector3(0f, 0f, 5f));
+        var arrow = CombatFixture.LooseArrow(Vector3.Zero);
+        f.Host.Host.Step();
+        var part = villain.Puppet!.GetMuscle(bone)!.Collider!.gameObject.GetComponent<BodyPart>()!;
+
+        villain.ArrowHit(arrow, part);
+
+        Assert.Equal(slowed, f.Clock.TimeScale < 1f);
+        Assert.Equal(PuppetState.Dead, villain.Puppet.State);
+    }
+
+    [Fact]
+    public void ArrowHit_SecondHit_ChangesNothingAndReportsOnce()
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var civilian = CombatFixture.Villain(new Vector3(0f, 0f, 5f), GameCharacter.CharacterType.Civilian_Apple);
+        var reports = new List<bool>();
+        civilian.OnInteract += (_, success) => reports.Add(success);
+        var first = CombatFixture.LooseArrow(Vector3.Zero);
+        var second = CombatFixture.LooseArrow(Vector3.UnitX);
+        f.Host.Host.Step();
+        var spine = civilian.Puppet!.GetMuscle(HumanoidBones.Spine)!.Collider!.gameObject.GetComponent<BodyPart>()!;
+
+        civilian.ArrowHit(first, spine);
+        civilian.ArrowHit(second, spine);
+
+        Assert.Equal([false], reports);
+        Assert.DoesNotContain(second.gameObject.GetComponents<Longshot.Engine.Physics.FixedJoint>(), j => j.IsConnected);
+    }
+
+    [Fact]
+    public void Partner_KilledBeforeTheSituationPrepares_SurvivorRunsWhenItDoes()
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var a = CombatFixture.Villain(new Vector3(-1f, 0f, 20f));
+        var b = CombatFixture.Villain(new Vector3(1f, 0f, 20f));
+        var run = b.gameObject.AddComponent<EnemyRunTowardsPlayer>();
+        run.enabled = false;
+        b.m_EnemyRunTowardsPlayer = run;
+        a.m_IsHavingAPartner = b.m_IsHavingAPartner = true;
+        a.m_PartnerEnemy = b;
+        b.m_PartnerEnemy = a;
+        var arrow = CombatFixture.LooseArrow(Vector3.Zero);
+        f.Host.Host.Step();
+
+        Assert.Equal(a.transform.Position, b.GetPartnerPosition());
+        a.ArrowHit(arrow, a.Puppet!.GetMuscle(HumanoidBones.Spine)!.Collider!.gameObject.GetComponent<BodyPart>()!);
+        Assert.False(run.enabled);
+        Assert.Equal(Vector3.Zero, b.GetPartnerPosition());
+
+        b.Prepare();
+
+        Assert.True(run.enabled);
+    }
+
+    [Fact]
+    public void Hip_FallsOutOfTheWorld_ReportsWarnsAndIsDestroyed()
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var villain = CombatFixture.Villain(new Vector3(0f, 0f, 5f));
+        var reports = new List<bool>();
+        var warned = 0;
+        villain.OnInteract += (_, success) => reports.Add(success);
+        villain.OnAboutToDie += () => warned++;
+        f.Host.Host.Step();
+
+        villain.KillCharacter();
+        villain.Puppet!.RootMuscle!.Rigidbody.Position = new Vector3(0f, -40f, 5f);
+        f.Host.Host.RunFrames(3);
+
+        Assert.Equal([true], reports);
+        Assert.Equal(1, warned);
+        Assert.False(Longshot.Engine.Core.EngineObject.Exists(villain));
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Longshot.Game.Tests.PlayerTests;
+using Quarn.Tech;
+
+namespace Longshot.Game.Tests.Performance;
+
+public sealed class CombatAllocationTests
+{
+    [Fact]
+    public void WalkAimAndArrowFlight_SteadyFrames_AllocateNothing()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        f.Raise(Events.OnGameStart, true);
+        var arrow = CombatFixture.LooseArrow(new Vector3(0f, 2f, 0f));
+        f.Host.Host.RunFrames(10);
+        arrow.Shoot(30f, false, 0);
+
+        // Hold and drag while the player walks and the arrow flies. The warm-up covers the first loop of the
+        // walking bob; the window ends before full draw, whose animation event is a one-off per shot.
+        f.Host.Host.Finger.Press(new Vector2(270f, 480f));
+        for (var i = 0; i < 80; i++)
+        {
+            f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
+            f.Host.Host.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
+            f.Host.Host.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(arrow.IsReleased);
+        Assert.True(f.Movement.IsMoving);
+        Assert.Equal(ArrowShooter.State.LOADING, f.Bow.CurrentState);
+        Assert.Equal(0, allocated);
+    }
+}
