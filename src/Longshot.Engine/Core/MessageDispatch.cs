@@ -13,9 +13,12 @@ internal static class MessageDispatch
 
     public static void Send(GameObject go, string methodName, object? argument)
     {
-        foreach (var c in go.Components.ToArray())
+        // Index loop over the count at entry: a receiver may add components, which then miss this message.
+        var components = go.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (c is Behaviour b && c.IsAlive)
+            if (components[i] is Behaviour b && b.IsAlive)
             {
                 Call(b, methodName, argument);
             }
