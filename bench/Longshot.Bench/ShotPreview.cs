@@ -10,7 +10,7 @@ using Quarn.Tech;
 namespace Longshot.Bench;
 
 /// <summary>
-/// Boots level 1 in a window and plays its first shot with a scripted finger: press at the screen centre, hold
+/// Boots a level (1 unless told) in a window and plays its first shot with a scripted finger: press at the screen centre, hold
 /// to full draw with the aim on the villain's chest, release; PNGs of the halt, the draw, the flight, the pin and
 /// the walk on.
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class ShotPreview : IBenchmark
 
     public string Name => "shot-preview";
 
-    public string Description => "shot-preview DIR: PNGs of level 1's first shot (halt, full draw, flight, pinned, walking on)";
+    public string Description => "shot-preview DIR [LEVEL]: PNGs of a level's first shot, level 1 by default (halt, full draw, flight, pinned, walking on)";
 
     public int Run(string[] args)
     {
@@ -33,7 +33,8 @@ internal sealed class ShotPreview : IBenchmark
         var finger = new ScriptedFinger();
         host.Context.Fingers.Source = finger;
 
-        GameController.Instance.StartRunAt(1);
+        var level = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
+        GameController.Instance.StartRunAt(level);
         host.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
         RunFor(host, 0.5f);
         var completed = false;
