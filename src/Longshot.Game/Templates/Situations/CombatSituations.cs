@@ -18,7 +18,7 @@ internal static class CombatSituations
     /// <summary>Size of the wall behind one or two villains.</summary>
     public static readonly Vector3 WallSize = new(4f, 3f, 0.3f);
 
-    /// <summary>Size of the wall behind a group of villains.</summary>
+    /// <summary>Size of the wall behind a pair or a group of villains.</summary>
     public static readonly Vector3 WideWallSize = new(6f, 3f, 0.3f);
 
     /// <summary>Radius of the apple and the ball a civilian carries.</summary>
@@ -47,8 +47,8 @@ internal static class CombatSituations
         Villains(GameConstant.InteractableTypes.Villian_1, stone, WallSize, face => Add(face, Villain(Basic), Vector3.Zero));
         Villains(GameConstant.InteractableTypes.FunnyVillian_1, stone, WallSize, face => Add(face, Villain(Funny), Vector3.Zero));
         Villains(GameConstant.InteractableTypes.SeriousVillian_1, stone, WallSize, face => Add(face, Villain(Serious), Vector3.Zero));
-        Villains(GameConstant.InteractableTypes.Villian_2, stone, WallSize, face => Pair(face, Villain(Basic)));
-        Villains(GameConstant.InteractableTypes.FunnyVillain_2, stone, WallSize, face => Pair(face, Villain(Funny)));
+        Villains(GameConstant.InteractableTypes.Villian_2, stone, WideWallSize, face => Pair(face, Villain(Basic)));
+        Villains(GameConstant.InteractableTypes.FunnyVillain_2, stone, WideWallSize, face => Pair(face, Villain(Funny)));
 
         // One behind the other, a little apart sideways: one well placed arrow takes both.
         Villains(GameConstant.InteractableTypes.Villian_2in1, stone, WallSize, face =>
