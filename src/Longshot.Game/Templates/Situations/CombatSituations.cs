@@ -92,7 +92,8 @@ internal static class CombatSituations
         {
             var face = root.AddComponent<InteractionInterface>();
             var wall = Wall(root.transform, board, WallSize);
-            PieceParts.Disc(wall.transform, "Target", new Vector3(0f, 0.35f, (-0.5f * WallSize.Z) - 0.01f), 0.6f, target).transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
+            // A bullseye on the board's front, behind the prop, turned to face the people and the player.
+            PieceParts.Disc(wall.transform, "Target", new Vector3(0f, 0.65f, (0.5f * WallSize.Z) + 0.01f), 0.6f, target).transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
             var template = Templates.Find(civilianTemplate)
                 ?? throw new InvalidOperationException($"The civilian template {civilianTemplate} is not registered.");
             var civilian = Add(face, template, Vector3.Zero);
