@@ -104,4 +104,23 @@ public sealed class SituationShotTests
             Assert.False(ball.IsKinematic);
         }
     }
+
+    [Fact]
+    public void Shot_TwoInOne_OneArrowTakesBothAndPinsThem()
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var catalogue = CatalogueLoader.Load(ContentPaths.Root).GameConstant;
+        catalogue.InitGameDB(null);
+        var root = catalogue.GetPrefabForInteractable(K.Villian_2in1)!.Instantiate(new Vector3(0f, 0f, 10f), Quat.Euler(0f, 180f, 0f));
+        var villains = root.GetComponent<InteractionInterface>()!.Interactables.Cast<GameCharacter>().ToArray();
+        f.Host.Host.Step();
+        var arrow = CombatFixture.LooseArrow(new Vector3(0f, 1.3f, 0f));
+        f.Host.Host.Step();
+
+        arrow.Shoot(30f, false, 0);
+
+        Assert.True(f.RunUntil(() => !arrow.IsReleased, 300));
+        Assert.All(villains, v => Assert.True(v.IsKilled));
+        Assert.Same(root.transform, arrow.transform.parent);
+    }
 }
