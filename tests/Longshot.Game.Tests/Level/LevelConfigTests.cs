@@ -142,9 +142,9 @@ public sealed class LevelConfigTests
         Assert.All(systems, s => Assert.Equal(IInteractionSystem.State.NONE, s.CurrentState));
 
         // Reports reach the system through the interface once the build subscribed them; each reporter counts once.
-        group[0].HandleArrowHit();
-        group[0].HandleArrowHit();
-        group[1].HandleArrowHit();
+        group[0].RaiseInteract(true);
+        group[0].RaiseInteract(true);
+        group[1].RaiseInteract(true);
         Assert.Equal(2, systems[1].RegisteredInteractables.Count);
     }
 

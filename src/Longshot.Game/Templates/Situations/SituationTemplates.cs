@@ -3,8 +3,9 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
 /// <summary>
-/// Placeholder situations, one per kind the levels use, and placeholder villains: a post with a sign in the
-/// kind's colour and simple figures and props that carry the situation's interactables.
+/// The situation and villain templates. Ragdoll villains and the combat situations come from
+/// <see cref="VillainTemplates"/> and <see cref="CombatSituations"/>; the kinds not built yet keep placeholders:
+/// a post with a sign in the kind's colour and simple figures and props that carry the situation's interactables.
 /// </summary>
 public static class SituationTemplates
 {
@@ -38,26 +39,32 @@ public static class SituationTemplates
         var post = new Material("Placeholder.Post", Color.FromHex("#7A5A3A"));
         var parts = new Parts(villain, civilian, skin, apple, glass, target, post);
 
-        Situation(parts, GameConstant.InteractableTypes.Villian_1, "#C0392B", (Piece.Villain, new Vector3(0, 0, 0)));
-        Situation(parts, GameConstant.InteractableTypes.Villian_2, "#E67E22", (Piece.Villain, new Vector3(-1, 0, 0)), (Piece.Villain, new Vector3(1, 0, 0)));
-        Situation(parts, GameConstant.InteractableTypes.FunnyVillian_1, "#F1C40F", (Piece.Villain, new Vector3(0, 0, 0)));
-        Situation(parts, GameConstant.InteractableTypes.SeriousVillian_1, "#2C3E50", (Piece.Villain, new Vector3(0, 0, 0)));
-        Situation(parts, GameConstant.InteractableTypes.Civilian_Apple, "#27AE60", (Piece.Civilian, new Vector3(0, 0, 0)), (Piece.Apple, new Vector3(0, 2.05f, 0)));
         Situation(parts, GameConstant.InteractableTypes.Hostage, "#8E44AD", (Piece.Villain, new Vector3(0.6f, 0, 0.3f)), (Piece.Civilian, new Vector3(-0.4f, 0, 0)));
         Situation(parts, GameConstant.InteractableTypes.Waiter_With_Bottles, "#16A085", (Piece.Civilian, new Vector3(0, 0, 0)), (Piece.Bottle, new Vector3(0.5f, 1.3f, -0.2f)), (Piece.Bottle, new Vector3(-0.5f, 1.3f, -0.2f)));
         Situation(parts, GameConstant.InteractableTypes.ReuniteLovers, "#E84393", (Piece.Civilian, new Vector3(-1.2f, 0, 0)), (Piece.Civilian, new Vector3(1.2f, 0, 0)));
         Situation(parts, GameConstant.InteractableTypes.BullsEye_Target_A, "#F39C12", (Piece.Target, new Vector3(0, 1.5f, 0)));
         Situation(parts, GameConstant.InteractableTypes.BullsEye_Target_B, "#D35400", (Piece.Target, new Vector3(-1.2f, 1.5f, 0)), (Piece.Target, new Vector3(1.2f, 2.2f, 0)));
-        Situation(parts, GameConstant.InteractableTypes.N_Villians, "#7F8C8D");
+
+        VillainTemplates.RegisterAll();
+        CombatSituations.RegisterAll();
 
         foreach (var kind in Enum.GetValues<GameConstant.VillianTypes>())
         {
-            var type = kind == GameConstant.VillianTypes.Hostage ? IInteractable.Type.CIVILIAN : IInteractable.Type.VILLIAN;
-            var body = kind == GameConstant.VillianTypes.Hostage ? civilian : villain;
-            Templates.Register(new DelegateTemplate(VillainNameOf(kind), root => Figure(root, type, body, skin)));
-            Templates.Register(new DelegateTemplate(PlainVillainNameOf(kind), root => Figure(root, type, body, skin)));
+            Templates.Register(new DelegateTemplate(PlainVillainNameOf(kind), root => Figure(root, PlaceholderType(kind), PlaceholderBody(kind, parts), skin)));
+            if (VillainTemplates.RagdollKinds.Contains(kind))
+            {
+                continue;
+            }
+
+            Templates.Register(new DelegateTemplate(VillainNameOf(kind), root => Figure(root, PlaceholderType(kind), PlaceholderBody(kind, parts), skin)));
         }
     }
+
+    private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>
+        kind == GameConstant.VillianTypes.Hostage ? IInteractable.Type.CIVILIAN : IInteractable.Type.VILLIAN;
+
+    private static Material PlaceholderBody(GameConstant.VillianTypes kind, Parts parts) =>
+        kind == GameConstant.VillianTypes.Hostage ? parts.Civilian : parts.Villain;
 
     private static void Situation(Parts parts, GameConstant.InteractableTypes kind, string signColor, params (Piece Piece, Vector3 At)[] pieces)
     {
