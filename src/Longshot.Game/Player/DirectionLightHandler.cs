@@ -37,7 +37,10 @@ public sealed class DirectionLightHandler : Behaviour
             return;
         }
 
-        var look = Quat.LookRotation(System.Numerics.Vector3.Normalize(to), System.Numerics.Vector3.UnitY);
+        // Turn the light's heading towards the situation but keep its height above the horizon: a light looking
+        // level from the player would graze every top face and darken the scene.
+        var heading = Quat.ToEuler(Quat.LookRotation(System.Numerics.Vector3.Normalize(to), System.Numerics.Vector3.UnitY)).Y;
+        var look = Quat.Euler(transform.EulerAngles.X, heading, 0f);
         transform.Rotation = Quat.RotateTowards(transform.Rotation, look, m_RotationSpeed * EngineContext.Current.Time.DeltaTime);
     }
 }
