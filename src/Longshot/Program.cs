@@ -40,7 +40,7 @@ var hostOptions = new HostOptions
     MaxFrames = options.FrameBudget,
     Log = log,
 };
-var gameOptions = new GameOptions { Ads = options.Ads, ABOverrides = options.ABOverrides };
+var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides };
 
 var buildLog = new LevelBuildLog();
 
