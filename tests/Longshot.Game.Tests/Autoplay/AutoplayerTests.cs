@@ -1,0 +1,60 @@
+using System.Numerics;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Tests.PlayerTests;
+
+namespace Longshot.Game.Tests.Autoplay;
+
+public sealed class AutoplayerTests
+{
+    [Theory]
+    [InlineData(3f, 2f, 15f)]
+    [InlineData(-4f, -0.5f, 10f)]
+    [InlineData(12f, 6f, 6f)]
+    [InlineData(0.05f, 1.6f, 40f)]
+    public void SteerTowards_DragsTheWayOfTheTarget_AndTheArrowConvergesOnIt(float x, float y, float z)
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        f.Host.Host.Step();
+        var finger = f.Host.Host.Finger;
+        var player = new Autoplayer(f.Host.Context, finger, AutoplayMode.Win);
+        var target = new Vector3(x, y, z);
+        finger.Press(new Vector2(270f, 480f));
+        f.Host.Host.Step();
+        var arrow = f.Bow.SpawnedArrows[0].transform;
+
+        var before = finger.Position;
+        player.SteerTowards(arrow.Position, arrow.Forward, target);
+        var moved = finger.Position - before;
+        var along = target - arrow.Position;
+        Assert.Equal(MathF.Sign(along.X) * MathF.Sign(arrow.Forward.Z), MathF.Sign(moved.X));
+        Assert.Equal(MathF.Sign((Vector3.Normalize(along) - arrow.Forward).Y), MathF.Sign(moved.Y));
+
+        var aimed = false;
+        for (var frame = 0; frame < 600 && !aimed; frame++)
+        {
+            f.Host.Host.Step();
+            aimed = player.SteerTowards(arrow.Position, arrow.Forward, target);
+        }
+
+        Assert.True(aimed, $"still {Vector3.Normalize(target - arrow.Position)} against {arrow.Forward}");
+        Autoplayer.AimDrag(arrow.Position, arrow.Forward, target, out var error);
+        Assert.True(error <= Autoplayer.ReleaseToleranceDegrees);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 0f, 0f)]
+    [InlineData(1f, 0f, 1f, 1f, 0f, 45f)]
+    [InlineData(0f, 1f, 1f, 0f, 1f, 45f)]
+    [InlineData(0f, 0f, -1f, 1f, 0f, 180f)]
+    public void AimDrag_PointsTheDragAtTheTarget_ClampedToThePlayersLimit(float tx, float ty, float tz, float signX, float signY, float error)
+    {
+        var drag = Autoplayer.AimDrag(Vector3.Zero, Vector3.UnitZ, new Vector3(tx, ty, tz), out var measured);
+
+        Assert.Equal(error, measured, 2);
+        Assert.Equal(signX, MathF.Sign(drag.X));
+        Assert.Equal(signY, MathF.Sign(drag.Y));
+        Assert.InRange(MathF.Abs(drag.X), 0f, global::Player.MaxDrag);
+        Assert.InRange(MathF.Abs(drag.Y), 0f, global::Player.MaxDrag);
+    }
+}
