@@ -28,6 +28,9 @@ public sealed class Autoplayer
     /// <summary>Shots at one target before it is given up for another.</summary>
     public const int ShotsPerTarget = 3;
 
+    /// <summary>Height of a figure's chest above its feet when it has no bones or collider to go by.</summary>
+    public const float FigureChestHeight = 1.2f;
+
     private static readonly Vector2[] FreeSpots = [new(0.5f, 0.55f), new(0.5f, 0.7f), new(0.3f, 0.5f), new(0.7f, 0.5f), new(0.5f, 0.35f)];
 
     private readonly EngineContext _context;
@@ -145,7 +148,10 @@ public sealed class Autoplayer
         return new Vector2(x, y);
     }
 
-    /// <summary>The point this player means to hit on <paramref name="target"/>: a character's chest, else the middle of its collider, else its position.</summary>
+    /// <summary>
+    /// The point this player means to hit on <paramref name="target"/>: a character's chest, else the middle of its
+    /// collider, else a standing figure's chest height above its feet, else its position.
+    /// </summary>
     public static Vector3 AimPoint(IInteractable target)
     {
         if (target is GameCharacter { Puppet: { } puppet })
@@ -164,7 +170,8 @@ public sealed class Autoplayer
             return (min + max) * 0.5f;
         }
 
-        return target.transform.Position;
+        var isFigure = target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.CIVILIAN;
+        return target.transform.Position + (isFigure ? new Vector3(0f, FigureChestHeight, 0f) : Vector3.Zero);
     }
 
     /// <summary>True when <paramref name="mode"/> shoots <paramref name="target"/>.</summary>

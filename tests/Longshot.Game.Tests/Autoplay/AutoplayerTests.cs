@@ -1,6 +1,8 @@
 using System.Numerics;
 using Longshot.Game.Autoplay;
+using Longshot.Engine.Core;
 using Longshot.Game.Tests.PlayerTests;
+using Quarn.Tech;
 
 namespace Longshot.Game.Tests.Autoplay;
 
@@ -56,5 +58,61 @@ public sealed class AutoplayerTests
         Assert.Equal(signY, MathF.Sign(drag.Y));
         Assert.InRange(MathF.Abs(drag.X), 0f, global::Player.MaxDrag);
         Assert.InRange(MathF.Abs(drag.Y), 0f, global::Player.MaxDrag);
+    }
+
+    [Theory]
+    [InlineData(AutoplayMode.Win, true, false)]
+    [InlineData(AutoplayMode.Civilian, false, true)]
+    [InlineData(AutoplayMode.Miss, false, false)]
+    public void Tick_AtAHaltedSituation_ShootsOnlyWhatTheModeWants(AutoplayMode mode, bool villainDies, bool hostageDies)
+    {
+        using var f = new CombatFixture();
+        var controller = LevelController.Instance!;
+        controller.m_Player = f.Player;
+        var canvas = LevelHud.Build(controller);
+        var villain = CombatFixture.Villain(new Vector3(1f, 0f, 14f));
+        var hostage = CombatFixture.Villain(new Vector3(-1f, 0f, 14f), GameCharacter.CharacterType.Hostage);
+        var system = Situation(controller, GameConstant.InteractableTypes.Villian_Gun_Hostage, villain, hostage);
+        f.Raise(Events.OnInteractionStart, system);
+        f.Player.ActivateDefaultWeapon();
+        var player = new Autoplayer(f.Host.Context, f.Host.Host.Finger, mode);
+        f.Host.Host.FrameEnded += player.Tick;
+
+        var decided = f.RunUntil(() => villain.IsKilled || hostage.IsKilled || player.Shots >= 4, 6000);
+
+        Assert.True(decided, $"{player.Shots} shots, canvas {canvas.ActiveCanvas}");
+        Assert.NotEqual(CanvasType.StartLevel, canvas.ActiveCanvas);
+        Assert.Equal((villainDies, hostageDies), (villain.IsKilled, hostage.IsKilled));
+        Assert.InRange(player.Shots, 1, 4);
+        if (mode == AutoplayMode.Win)
+        {
+            // The villain answered: nothing is left to shoot, so the hostage is spared and the finger rests.
+            var shots = player.Shots;
+            f.Host.Host.RunFrames(300);
+            Assert.Equal(shots, player.Shots);
+            Assert.False(hostage.IsKilled);
+            Assert.False(f.Host.Host.Finger.IsPressed);
+        }
+    }
+
+    // A situation of one kind with the given characters, already in progress, as the level builder leaves it.
+    private static Situation Situation(LevelController controller, GameConstant.InteractableTypes kind, params IInteractable[] items)
+    {
+        var root = new GameObject("Situation." + kind);
+        root.transform.Position = new Vector3(0f, 0f, 14f);
+        var system = root.AddComponent<Situation>();
+        var face = root.AddComponent<InteractionInterface>();
+        foreach (var item in items)
+        {
+            face.AddInteractable(item);
+        }
+
+        system.m_InteractableType = kind;
+        system.m_InteractionInterface = face;
+        face.OnInteractionRegistered += system.OnInteractionRegistered;
+        face.RegisterForEvents();
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        controller.AddInteractionSystem(system);
+        return system;
     }
 }
