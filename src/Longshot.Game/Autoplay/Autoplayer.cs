@@ -77,7 +77,7 @@ public sealed class Autoplayer
             return;
         }
 
-        if (_context.GetSystem<HouseAdsProvider>()?.CloseButton is { } close && close.gameObject.activeInHierarchy)
+        if ((_context.GetService<IAdsProvider>() as HouseAdsProvider)?.CloseButton is { } close && close.gameObject.activeInHierarchy)
         {
             LetGo();
             Tap(close);

@@ -95,6 +95,29 @@ public sealed class AutoplayerTests
         }
     }
 
+    [Fact]
+    public void Tick_WhileAHouseInterstitialBlocks_TapsItsCloseButtonOnceAllowed()
+    {
+        using var t = new GameTestHost(new GameOptions { Ads = AdsMode.House });
+        var clock = t.UseManualClock();
+        t.UseGameManager(4);
+        var ads = QuarnSDK.Instance.AdsManager;
+        ads.Init();
+        clock.Advance(20);
+        t.Host.RunSeconds(0.6f);
+        var closed = 0;
+        ads.ShowInterstitialAdIfAvailable(() => closed++);
+        var provider = (Longshot.Game.Sdk.HouseAdsProvider)t.Context.GetService<Longshot.Game.Sdk.IAdsProvider>()!;
+        Assert.True(provider.IsShowing);
+        var player = new Autoplayer(t.Context, t.Host.Finger, AutoplayMode.Win);
+        t.Host.FrameEnded += player.Tick;
+
+        Assert.True(t.Host.RunUntil(() => closed > 0, 600));
+        Assert.False(provider.IsShowing);
+        t.Host.RunFrames(5);
+        Assert.Equal(1, closed);
+    }
+
     // A situation of one kind with the given characters, already in progress, as the level builder leaves it.
     private static Situation Situation(LevelController controller, GameConstant.InteractableTypes kind, params IInteractable[] items)
     {
