@@ -27,6 +27,9 @@ public sealed class LevelRun
     private readonly List<LevelResult> _results = new();
     private int _level;
     private CanvasManager? _canvas;
+
+    // The scene of the level just recorded: its screens and errors live on until the next level's scene replaces it.
+    private Scene? _finished;
     private double _startGame;
     private double _startReal;
     private double _nextAt = -1;
@@ -86,21 +89,22 @@ public sealed class LevelRun
             return;
         }
 
-        var canvas = CanvasManager.Instance;
-        if (_context.Scenes.ActiveScene.BuildIndex != LevelScene.BuildIndex)
+        var scene = _context.Scenes.ActiveScene;
+        if (scene.BuildIndex != LevelScene.BuildIndex || ReferenceEquals(scene, _finished))
         {
             return;
         }
 
-        var controller = GameController.Instance;
+        // A level that cannot be built shows its content error instead of being played.
+        if (GameController.Instance.ContentError is { } error)
+        {
+            Finish("lost", error);
+            return;
+        }
+
+        var canvas = CanvasManager.Instance;
         if (canvas is null || !Behaviour.Exists(canvas))
         {
-            // A level that cannot be built shows its content error instead of the level screens.
-            if (controller.ContentError is { } error && _canvas is null)
-            {
-                Finish("lost", error);
-            }
-
             return;
         }
 
@@ -147,6 +151,7 @@ public sealed class LevelRun
         _results.Add(record);
         _context.GetService<LevelBuildLog>()?.Finish(record.Level, record.Result, record.Failure, record.Seconds, record.Shots);
         _context.Log.Write(LogLevel.Info, Summary(record));
+        _finished = _context.Scenes.ActiveScene;
         _canvas = null;
         if (_level >= Last)
         {

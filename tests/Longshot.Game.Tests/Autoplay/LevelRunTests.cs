@@ -36,6 +36,29 @@ public sealed class LevelRunTests
     }
 
     [Fact]
+    public void Run_AfterALevelIsWon_GivesTheNextLevelItsOwnFullPlay()
+    {
+        using var t = new GameTestHost(GameOptions.Default with { Ads = AdsMode.Instant });
+        var run = new LevelRun(t.Context, 1, 2, null);
+        t.Host.FrameEnded += run.Tick;
+        // Stands in for a player who wins the first level five seconds in, then leaves the second alone.
+        t.Host.FrameEnded += () =>
+        {
+            if (run.Results.Count == 0 && CanvasManager.Instance is { } canvas && t.Context.Time.Elapsed > 5)
+            {
+                ((IGameOverScreen)canvas).ShowSuccess();
+            }
+        };
+        run.Begin();
+        GameApp.Boot(t.Context);
+
+        t.Host.Run();
+
+        Assert.Equal([(1, "won", ""), (2, "timeout", "")], run.Results.Select(r => (r.Level, r.Result, r.Failure)));
+        Assert.InRange(run.Results[1].Seconds, LevelRun.TimeoutSeconds, LevelRun.TimeoutSeconds + 1);
+    }
+
+    [Fact]
     public void Summary_GivesOneLinePerLevel_WithTheFailureWhenLost()
     {
         Assert.Equal("level 3: won in 24.1 s, 3 shots", LevelRun.Summary(new LevelResult(3, "won", "", 24.06, 3)));
