@@ -46,6 +46,7 @@ var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = op
 
 var buildLog = new LevelBuildLog();
 LevelRun? run = null;
+Autoplayer? autoplayer = null;
 
 void Start(Host host)
 {
@@ -60,6 +61,7 @@ void Start(Host host)
         context.Fingers.Source = finger;
         player = new Autoplayer(context, finger, mode);
         host.FrameEnded += player.Tick;
+        autoplayer = player;
     }
 
     if (options.Levels is { } levels)
@@ -91,6 +93,11 @@ else
     Start(host);
     host.Run();
     log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
+}
+
+if (autoplayer is not null)
+{
+    log.Write(LogLevel.Info, $"The autoplayer ({options.Autoplay}) fired {autoplayer.Shots} shots");
 }
 
 if (run is not null)

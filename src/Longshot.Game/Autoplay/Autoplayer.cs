@@ -31,6 +31,9 @@ public sealed class Autoplayer
     /// <summary>Height of a figure's chest above its feet when it has no bones or collider to go by.</summary>
     public const float FigureChestHeight = 1.2f;
 
+    private const string EndScreenNext = "NextButton";
+    private const string EndScreenRetry = "RetryButton";
+
     private static readonly Vector2[] FreeSpots = [new(0.5f, 0.55f), new(0.5f, 0.7f), new(0.3f, 0.5f), new(0.7f, 0.5f), new(0.5f, 0.35f)];
 
     private readonly EngineContext _context;
@@ -98,7 +101,7 @@ public sealed class Autoplayer
             LetGo();
             if (PressEndScreenButtons && canvas.ActiveCanvas is CanvasType.GameOverSuccess or CanvasType.GameOverFail)
             {
-                TapEndScreenButton();
+                TapEndScreenButton(canvas);
             }
 
             return;
@@ -271,8 +274,10 @@ public sealed class Autoplayer
 
         for (var pass = 0; pass < 2 && _target is null; pass++)
         {
-            foreach (var candidate in face.Interactables)
+            var list = face.Interactables;
+            for (var i = 0; i < list.Count; i++)
             {
+                var candidate = list[i];
                 if (Wants(Mode, candidate) && IsOpen(system, candidate) && !_givenUp.Contains(candidate))
                 {
                     _target = candidate;
@@ -331,14 +336,19 @@ public sealed class Autoplayer
         return true;
     }
 
-    private void TapEndScreenButton()
+    // NEXT on the success screen, RETRY on the failure screen, once they take touches.
+    private void TapEndScreenButton(CanvasManager canvas)
     {
-        foreach (var button in GameObject.FindObjectsOfType<ButtonController>())
+        if (canvas.lastActiveCanvas is not { } screen || !Behaviour.Exists(screen))
         {
-            if (button.buttonType is ButtonType.NEXT_GAME or ButtonType.RELOAD_GAME && button.gameObject.activeInHierarchy &&
-                button.GetComponent<Button>() is { } control)
+            return;
+        }
+
+        foreach (var button in screen.GetComponentsInChildren<Button>())
+        {
+            if (button.name is EndScreenNext or EndScreenRetry && button.Interactable && button.gameObject.activeInHierarchy)
             {
-                Tap(control);
+                Tap(button);
                 return;
             }
         }

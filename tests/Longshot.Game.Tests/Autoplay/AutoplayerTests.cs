@@ -118,6 +118,22 @@ public sealed class AutoplayerTests
         Assert.Equal(1, closed);
     }
 
+    [Fact]
+    public void Tick_OnTheSuccessScreen_PressesNextAndTheNextLevelLoads()
+    {
+        using var t = new GameTestHost(GameOptions.Default with { Ads = AdsMode.Instant });
+        var player = new Autoplayer(t.Context, t.Host.Finger, AutoplayMode.Miss);
+        t.Host.FrameEnded += player.Tick;
+        Assert.True(t.BootToLevel());
+        var first = t.Context.Scenes.ActiveScene;
+        Assert.True(t.Host.RunUntil(() => CanvasManager.Instance?.ActiveCanvas == CanvasType.GameScene, 300));
+
+        ((IGameOverScreen)CanvasManager.Instance!).ShowSuccess();
+
+        Assert.True(t.Host.RunUntil(() => !ReferenceEquals(first, t.Context.Scenes.ActiveScene), 600));
+        Assert.Equal(2, GameController.Instance.CurrentLevelNumber);
+    }
+
     // A situation of one kind with the given characters, already in progress, as the level builder leaves it.
     private static Situation Situation(LevelController controller, GameConstant.InteractableTypes kind, params IInteractable[] items)
     {
