@@ -1,4 +1,5 @@
 using Longshot.Game;
+using Longshot.Game.Autoplay;
 
 namespace Longshot;
 
@@ -21,6 +22,21 @@ internal sealed record LaunchOptions
     public IReadOnlyList<ABOverride> ABOverrides { get; init; } = [];
 
     public AdsMode Ads { get; init; } = AdsMode.House;
+
+    /// <summary>True when --ads was given.</summary>
+    public bool AdsGiven { get; init; }
+
+    /// <summary>The scripted player's mode; null lets a person play.</summary>
+    public AutoplayMode? Autoplay { get; init; }
+
+    /// <summary>The levels a run plays in order before it exits; null plays on until the window closes.</summary>
+    public LevelRange? Levels { get; init; }
+
+    /// <summary>
+    /// The advertisement provider: --ads when given; otherwise instant for an autoplayed run (a card's countdown
+    /// would only stall it), else house.
+    /// </summary>
+    public AdsMode EffectiveAds => AdsGiven || Autoplay is null ? Ads : AdsMode.Instant;
 
     /// <summary>The level number this run starts at; null plays the stored one.</summary>
     public int? StartLevel { get; init; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Longshot.Game;
+using Longshot.Game.Autoplay;
 
 namespace Longshot;
 
@@ -18,7 +19,12 @@ internal static class LaunchOptionsParser
           --ab TEST=TREATMENT        force an A/B treatment for this run (repeatable); TEST is one of
                                      InterstitialsSetup, WeaponsNMultipliers (C, T1..T3),
                                      NewAdditionsV1, MidLevelAirPlain (C, T1..T5)
-          --ads house|instant|none   advertisement provider (default house)
+          --ads house|instant|none   advertisement provider (default house; instant with --autoplay)
+          --autoplay [MODE]          a scripted finger plays: win (default), miss (shoots into the air)
+                                     or civilian (shoots the civilians)
+          --levels A-B               play levels A to B in order (each as with --level), then print one
+                                     line per level and exit; a level unfinished after 120 game seconds
+                                     times out
           --level N                  start at level N (N >= 1); progress is stored only as levels are played
           --report FILE              write a JSON array with one record per level built
           --help                     show this text
@@ -119,17 +125,55 @@ internal static class LaunchOptionsParser
                         switch (ads)
                         {
                             case "house":
-                                options = options with { Ads = AdsMode.House };
+                                options = options with { Ads = AdsMode.House, AdsGiven = true };
                                 break;
                             case "instant":
-                                options = options with { Ads = AdsMode.Instant };
+                                options = options with { Ads = AdsMode.Instant, AdsGiven = true };
                                 break;
                             case "none":
-                                options = options with { Ads = AdsMode.None };
+                                options = options with { Ads = AdsMode.None, AdsGiven = true };
                                 break;
                             default:
                                 error = $"--ads: expected house, instant or none, got \"{ads}\"";
                                 break;
+                        }
+                    }
+
+                    break;
+                case "--autoplay":
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        var mode = args[++i];
+                        AutoplayMode? parsed = mode switch
+                        {
+                            "win" => AutoplayMode.Win,
+                            "miss" => AutoplayMode.Miss,
+                            "civilian" => AutoplayMode.Civilian,
+                            _ => null,
+                        };
+                        if (parsed is null)
+                        {
+                            error = $"--autoplay: expected win, miss or civilian, got \"{mode}\"";
+                        }
+
+                        options = options with { Autoplay = parsed };
+                    }
+                    else
+                    {
+                        options = options with { Autoplay = AutoplayMode.Win };
+                    }
+
+                    break;
+                case "--levels":
+                    if (TakeValue(args, ref i, arg, "a range of level numbers A-B (1 <= A <= B)", out var range, out error))
+                    {
+                        if (ParseLevelRange(range) is { } levels)
+                        {
+                            options = options with { Levels = levels };
+                        }
+                        else
+                        {
+                            error = $"--levels: expected a range of level numbers A-B (1 <= A <= B), got \"{range}\"";
                         }
                     }
 
@@ -143,7 +187,7 @@ internal static class LaunchOptionsParser
                     break;
                 default:
                     error = arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --level, --report, --help"
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --help"
                         : $"unexpected argument \"{arg}\": expected an option starting with --";
                     break;
             }
@@ -159,7 +203,28 @@ internal static class LaunchOptionsParser
             return (null, "--screenshot: expected a window run; it cannot be combined with --headless");
         }
 
+        if (options.Levels is not null && options.StartLevel is not null)
+        {
+            return (null, "--levels: expected either --levels or --level, not both");
+        }
+
         return (options with { ABOverrides = overrides }, null);
+    }
+
+    // "A-B" or a single "N"; null when it is neither or the range runs backwards.
+    private static LevelRange? ParseLevelRange(string text)
+    {
+        var dash = text.IndexOf('-');
+        var first = dash < 0 ? text : text[..dash];
+        var last = dash < 0 ? text : text[(dash + 1)..];
+        if (int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out var a) &&
+            int.TryParse(last, NumberStyles.None, CultureInfo.InvariantCulture, out var b) &&
+            a >= 1 && b >= a)
+        {
+            return new LevelRange(a, b);
+        }
+
+        return null;
     }
 
     /// <summary>The data directory: the given one, else $XDG_DATA_HOME/longshot, else ~/.local/share/longshot.</summary>

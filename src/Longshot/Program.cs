@@ -2,6 +2,8 @@ using Longshot;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Game;
+using Longshot.Game.Autoplay;
+using Longshot.Engine.Input;
 
 var (options, error) = LaunchOptionsParser.Parse(args);
 if (options is null)
@@ -40,15 +42,35 @@ var hostOptions = new HostOptions
     MaxFrames = options.FrameBudget,
     Log = log,
 };
-var gameOptions = new GameOptions { Ads = options.Ads, ABOverrides = options.ABOverrides };
+var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides };
 
 var buildLog = new LevelBuildLog();
+LevelRun? run = null;
+Autoplayer? autoplayer = null;
 
-void Start(EngineContext context)
+void Start(Host host)
 {
+    var context = host.Context;
     GameApp.Install(context, gameOptions);
     context.SetService(buildLog);
-    if (options.StartLevel is { } level)
+    Autoplayer? player = null;
+    if (options.Autoplay is { } mode)
+    {
+        // The autoplayer touches the game only through a scripted finger, in place of the mouse in a window.
+        var finger = host is HeadlessHost headless ? headless.Finger : new ScriptedFinger();
+        context.Fingers.Source = finger;
+        player = new Autoplayer(context, finger, mode);
+        host.FrameEnded += player.Tick;
+        autoplayer = player;
+    }
+
+    if (options.Levels is { } levels)
+    {
+        run = new LevelRun(context, levels.First, levels.Last, player);
+        host.FrameEnded += run.Tick;
+        run.Begin();
+    }
+    else if (options.StartLevel is { } level)
     {
         GameController.Instance.StartRunAt(level);
     }
@@ -60,7 +82,7 @@ log.Write(LogLevel.Info, $"Longshot starting ({(options.Headless ? "headless" : 
 if (options.Headless)
 {
     using var host = new HeadlessHost(hostOptions);
-    Start(host.Context);
+    Start(host);
     host.Run();
     log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
 }
@@ -68,9 +90,22 @@ else
 {
     using var host = new WindowHost(hostOptions, new WindowOptions { ScreenshotPath = options.ScreenshotPath });
     host.Open();
-    Start(host.Context);
+    Start(host);
     host.Run();
     log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
+}
+
+if (autoplayer is not null)
+{
+    log.Write(LogLevel.Info, $"The autoplayer ({options.Autoplay}) fired {autoplayer.Shots} shots");
+}
+
+if (run is not null)
+{
+    foreach (var result in run.Results)
+    {
+        Console.WriteLine(LevelRun.Summary(result));
+    }
 }
 
 if (options.ReportPath is not null)

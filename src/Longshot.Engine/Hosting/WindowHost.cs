@@ -274,7 +274,11 @@ public sealed unsafe class WindowHost : Host
         public void Frame()
         {
             _frames++;
-            host.Context.Fingers.Enabled = _frames > 3 && Raylib.IsWindowFocused();
+            // A scripted finger swapped in for the mouse plays whether or not the window has the focus.
+            if (ReferenceEquals(host.Context.Fingers.Source, this))
+            {
+                host.Context.Fingers.Enabled = _frames > 3 && Raylib.IsWindowFocused();
+            }
         }
 
         public void Read(out Vector2 position, out bool pressed)

@@ -1,3 +1,5 @@
+using Longshot.Game.Autoplay;
+
 namespace Longshot.Game.Tests.Launch;
 
 public sealed class LaunchOptionsParserTests
@@ -45,12 +47,36 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--level x", "--level: expected a level number (1 or more), got \"x\"")]
     [InlineData("--report", "--report: expected a JSON file name after it")]
     [InlineData("--headless --screenshot s.png", "--screenshot: expected a window run")]
+    [InlineData("--autoplay lose", "--autoplay: expected win, miss or civilian, got \"lose\"")]
+    [InlineData("--levels", "--levels: expected a range of level numbers A-B (1 <= A <= B) after it")]
+    [InlineData("--levels 3-1", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"3-1\"")]
+    [InlineData("--levels 0-2", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"0-2\"")]
+    [InlineData("--levels 1-", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"1-\"")]
+    [InlineData("--levels a-b", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"a-b\"")]
+    [InlineData("--levels 1-3 --level 2", "--levels: expected either --levels or --level, not both")]
     public void Parse_BadLines_NameTheOptionAndWhatWasExpected(string line, string message)
     {
         var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
 
         Assert.Null(options);
         Assert.StartsWith(message, error);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", AutoplayMode.Win, 0, 0, AdsMode.Instant)]
+    [InlineData("--autoplay --headless", AutoplayMode.Win, 0, 0, AdsMode.Instant)]
+    [InlineData("--autoplay miss --levels 1-3", AutoplayMode.Miss, 1, 3, AdsMode.Instant)]
+    [InlineData("--levels 4 --autoplay civilian", AutoplayMode.Civilian, 4, 4, AdsMode.Instant)]
+    [InlineData("--ads house --autoplay win --levels 2-10", AutoplayMode.Win, 2, 10, AdsMode.House)]
+    [InlineData("--levels 1-2", null, 1, 2, AdsMode.House)]
+    public void Parse_AutoplayAndLevels_GiveTheModeTheRangeAndTheAds(string line, AutoplayMode? mode, int first, int last, AdsMode ads)
+    {
+        var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
+
+        Assert.Null(error);
+        Assert.Equal(mode, options!.Autoplay);
+        Assert.Equal(first == 0 ? null : new LevelRange(first, last), options.Levels);
+        Assert.Equal(ads, options.EffectiveAds);
     }
 
     [Theory]

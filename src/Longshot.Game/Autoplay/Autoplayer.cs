@@ -1,0 +1,425 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Input;
+using Longshot.Engine.Ragdoll;
+using Longshot.Engine.UI;
+using Longshot.Game.Sdk;
+using Quarn.Tech;
+
+namespace Longshot.Game.Autoplay;
+
+/// <summary>
+/// Plays the level scene through a scripted finger only, as a person would: taps the start screen, and at each
+/// halted situation picks what to shoot by <see cref="Mode"/>, presses, drags until the loaded arrow points at
+/// it, and releases once the bow is fully drawn; closes house advertisements and, when asked, presses the end
+/// screens' NEXT or retry buttons. Call <see cref="Tick"/> once after every frame.
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>The aim is good enough to release within this many degrees.</summary>
+    public const float ReleaseToleranceDegrees = 1f;
+
+    /// <summary>Fraction of the measured error turned into drag per frame; below 1 so two physics steps in one frame do not overshoot.</summary>
+    public const float Gain = 0.6f;
+
+    /// <summary>Real seconds to wait after a shot for the arrow and the situation's answer.</summary>
+    public const float SettleSeconds = 0.8f;
+
+    /// <summary>Shots at one target before it is given up for another.</summary>
+    public const int ShotsPerTarget = 3;
+
+    /// <summary>Height of a figure's chest above its feet when it has no bones or collider to go by.</summary>
+    public const float FigureChestHeight = 1.2f;
+
+    private const string EndScreenNext = "NextButton";
+    private const string EndScreenRetry = "RetryButton";
+
+    private static readonly Vector2[] FreeSpots = [new(0.5f, 0.55f), new(0.5f, 0.7f), new(0.3f, 0.5f), new(0.7f, 0.5f), new(0.5f, 0.35f)];
+
+    private readonly EngineContext _context;
+    private readonly ScriptedFinger _finger;
+    private readonly Action<object?> _onArrowShot;
+    private readonly HashSet<IInteractable> _givenUp = new();
+    private EventManager? _bus;
+    private IInteractable? _target;
+    private int _shotsAtTarget;
+    private bool _holding;
+    private bool _tapping;
+    private double _waitUntil;
+
+    /// <summary>Creates a player driving <paramref name="finger"/>, which must be the context's finger source.</summary>
+    public Autoplayer(EngineContext context, ScriptedFinger finger, AutoplayMode mode)
+    {
+        _context = context;
+        _finger = finger;
+        Mode = mode;
+        _onArrowShot = _ => Shots++;
+    }
+
+    /// <summary>What this player shoots at.</summary>
+    public AutoplayMode Mode { get; }
+
+    /// <summary>Shots fired since the start or the last <see cref="ResetShots"/>, counted from the game's shot notifications.</summary>
+    public int Shots { get; private set; }
+
+    /// <summary>When true the player presses NEXT on the success screen and the retry button on the failure screen; a run that loads levels itself turns it off.</summary>
+    public bool PressEndScreenButtons { get; set; } = true;
+
+    /// <summary>Starts counting shots from zero.</summary>
+    public void ResetShots() => Shots = 0;
+
+    /// <summary>Looks at the frame just run and moves the finger for the next one.</summary>
+    public void Tick()
+    {
+        ListenForShots();
+        if (_tapping)
+        {
+            // A tap is one frame down, then up.
+            _finger.Release();
+            _tapping = false;
+            return;
+        }
+
+        if ((_context.GetService<IAdsProvider>() as HouseAdsProvider)?.CloseButton is { } close && close.gameObject.activeInHierarchy)
+        {
+            LetGo();
+            Tap(close);
+            return;
+        }
+
+        var canvas = CanvasManager.Instance;
+        var controller = LevelController.Instance;
+        var player = controller?.m_Player;
+        if (canvas is null || controller is null || player is null || !Behaviour.Exists(canvas))
+        {
+            LetGo();
+            return;
+        }
+
+        if (canvas.IsGameOver)
+        {
+            LetGo();
+            if (PressEndScreenButtons && canvas.ActiveCanvas is CanvasType.GameOverSuccess or CanvasType.GameOverFail)
+            {
+                TapEndScreenButton(canvas);
+            }
+
+            return;
+        }
+
+        if (canvas.ActiveCanvas == CanvasType.StartLevel)
+        {
+            TapAt(FreeSpot());
+            return;
+        }
+
+        Play(controller, player);
+    }
+
+    /// <summary>
+    /// One aiming frame: moves the pressed finger by the drag that turns the aim (<paramref name="from"/> along
+    /// <paramref name="forward"/>) towards <paramref name="target"/>; true when it is within the release tolerance.
+    /// </summary>
+    public bool SteerTowards(Vector3 from, Vector3 forward, Vector3 target)
+    {
+        var drag = AimDrag(from, forward, target, out var error);
+        _finger.MoveBy(drag * (Math.Max(1, _context.ScreenWidth) / Finger.ReferenceWidth));
+        return error <= ReleaseToleranceDegrees;
+    }
+
+    /// <summary>
+    /// The scaled drag for one frame that turns <paramref name="forward"/> towards the direction from
+    /// <paramref name="from"/> to <paramref name="target"/>: x yaws right, y pitches up, each clamped to the
+    /// player's per-frame limit; <paramref name="errorDegrees"/> is the angle between the two now.
+    /// </summary>
+    public static Vector2 AimDrag(Vector3 from, Vector3 forward, Vector3 target, out float errorDegrees)
+    {
+        var to = target - from;
+        if (to.LengthSquared() < 1e-8f || forward.LengthSquared() < 1e-8f)
+        {
+            errorDegrees = 0f;
+            return Vector2.Zero;
+        }
+
+        to = Vector3.Normalize(to);
+        forward = Vector3.Normalize(forward);
+        errorDegrees = MathF.Acos(Math.Clamp(Vector3.Dot(to, forward), -1f, 1f)) * (180f / MathF.PI);
+        var yaw = DeltaAngle(Heading(forward), Heading(to));
+        var pitch = Elevation(to) - Elevation(forward);
+        var x = Math.Clamp(yaw * Gain / global::Player.DegreesPerDrag, -global::Player.MaxDrag, global::Player.MaxDrag);
+        var y = Math.Clamp(pitch * Gain / global::Player.DegreesPerDrag, -global::Player.MaxDrag, global::Player.MaxDrag);
+        return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// The point this player means to hit on <paramref name="target"/>: a character's chest, else the middle of its
+    /// collider, else a standing figure's chest height above its feet, else its position.
+    /// </summary>
+    public static Vector3 AimPoint(IInteractable target)
+    {
+        if (target is GameCharacter { Puppet: { } puppet })
+        {
+            var chest = puppet.GetMuscle(HumanoidBones.Spine) ?? puppet.RootMuscle;
+            if (chest is not null)
+            {
+                return chest.Bone.Position;
+            }
+        }
+
+        var collider = target.GetComponentInChildren<Longshot.Engine.Physics.Collider>();
+        if (collider is { IsAttached: true })
+        {
+            var (min, max) = collider.Bounds;
+            return (min + max) * 0.5f;
+        }
+
+        var isFigure = target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.CIVILIAN;
+        return target.transform.Position + (isFigure ? new Vector3(0f, FigureChestHeight, 0f) : Vector3.Zero);
+    }
+
+    /// <summary>True when <paramref name="mode"/> shoots <paramref name="target"/>.</summary>
+    public static bool Wants(AutoplayMode mode, IInteractable target)
+    {
+        var isCivilian = target.IType() == IInteractable.Type.CIVILIAN ||
+            target is GameCharacter { characterType: not GameCharacter.CharacterType.Villian };
+        return mode switch
+        {
+            AutoplayMode.Civilian => isCivilian,
+            AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
+                or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL,
+            _ => false,
+        };
+    }
+
+    private void Play(LevelController controller, global::Player player)
+    {
+        var system = controller.CurrentInteractionSystem;
+        var halted = player.Movement is not { } movement || movement.CurrentSpeed <= 0.01f;
+        if (system is null || !Behaviour.Exists(system) || system.CurrentState != IInteractionSystem.State.INTERACTION_IN_PROGRESS || !halted)
+        {
+            LetGo();
+            _target = null;
+            _givenUp.Clear();
+            return;
+        }
+
+        if (_context.Time.UnscaledElapsed < _waitUntil)
+        {
+            return;
+        }
+
+        Vector3 aimAt;
+        if (Mode == AutoplayMode.Miss)
+        {
+            aimAt = SkyPoint(player);
+        }
+        else
+        {
+            var target = PickTarget(system);
+            if (target is null)
+            {
+                LetGo();
+                return;
+            }
+
+            aimAt = AimPoint(target);
+        }
+
+        var weapon = player.CurrentWeapon;
+        if (!_holding)
+        {
+            if (IsReadyToDraw(weapon))
+            {
+                _finger.Press(FreeSpot());
+                _holding = true;
+            }
+
+            return;
+        }
+
+        if (!AimSource(player, weapon, out var from, out var forward))
+        {
+            return;
+        }
+
+        var aimed = SteerTowards(from, forward, aimAt);
+        if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
+        {
+            _finger.Release();
+            _holding = false;
+            _shotsAtTarget++;
+            _waitUntil = _context.Time.UnscaledElapsed + SettleSeconds;
+        }
+    }
+
+    // The first wanted interactable that has not answered yet, keeping the current one until it answers or was shot at too often.
+    private IInteractable? PickTarget(IInteractionSystem system)
+    {
+        if (_target is not null && IsOpen(system, _target))
+        {
+            if (_shotsAtTarget < ShotsPerTarget)
+            {
+                return _target;
+            }
+
+            _givenUp.Add(_target);
+        }
+
+        _target = null;
+        _shotsAtTarget = 0;
+        if (system.InteractionInterface is not { } face)
+        {
+            return null;
+        }
+
+        for (var pass = 0; pass < 2 && _target is null; pass++)
+        {
+            var list = face.Interactables;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var candidate = list[i];
+                if (Wants(Mode, candidate) && IsOpen(system, candidate) && !_givenUp.Contains(candidate))
+                {
+                    _target = candidate;
+                    break;
+                }
+            }
+
+            // Everything was given up once: try them all again rather than stand still.
+            if (_target is null)
+            {
+                _givenUp.Clear();
+            }
+        }
+
+        return _target;
+    }
+
+    private static bool IsOpen(IInteractionSystem system, IInteractable target) =>
+        Behaviour.Exists(target) && target.gameObject.activeInHierarchy &&
+        !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true };
+
+    // Well above everything: ahead along the aim's heading and steeply up.
+    private static Vector3 SkyPoint(global::Player player)
+    {
+        var pivot = player.m_CameraTarget ?? player.transform;
+        var ahead = pivot.Forward;
+        ahead.Y = 0f;
+        ahead = ahead.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(ahead);
+        return pivot.Position + (ahead * 10f) + new Vector3(0f, 40f, 0f);
+    }
+
+    private static bool IsReadyToDraw(IWeapon? weapon) => weapon switch
+    {
+        ArrowShooter bow => bow.canShoot && bow.SpawnedArrows.Count > 0,
+        Crossbow crossbow => crossbow.ActiveArrow is not null,
+        _ => false,
+    };
+
+    // The loaded arrow flies along its own axis from where it rests; without one, the aiming pivot stands in.
+    private static bool AimSource(global::Player player, IWeapon? weapon, out Vector3 from, out Vector3 forward)
+    {
+        Transform? source = weapon switch
+        {
+            ArrowShooter { SpawnedArrows.Count: > 0 } bow => bow.SpawnedArrows[0].transform,
+            Crossbow { ActiveArrow: { } arrow } => arrow.transform,
+            _ => player.m_CameraTarget,
+        };
+        if (source is null)
+        {
+            from = forward = Vector3.Zero;
+            return false;
+        }
+
+        from = source.Position;
+        forward = source.Forward;
+        return true;
+    }
+
+    // NEXT on the success screen, RETRY on the failure screen, once they take touches.
+    private void TapEndScreenButton(CanvasManager canvas)
+    {
+        if (canvas.lastActiveCanvas is not { } screen || !Behaviour.Exists(screen))
+        {
+            return;
+        }
+
+        foreach (var button in screen.GetComponentsInChildren<Button>())
+        {
+            if (button.name is EndScreenNext or EndScreenRetry && button.Interactable && button.gameObject.activeInHierarchy)
+            {
+                Tap(button);
+                return;
+            }
+        }
+    }
+
+    private void Tap(Component control)
+    {
+        if (control.GetComponent<RectTransform>() is { } rect)
+        {
+            TapAt(rect.GetScreenRect().Center);
+        }
+    }
+
+    private void TapAt(Vector2 position)
+    {
+        _finger.Press(position);
+        _tapping = true;
+    }
+
+    private void LetGo()
+    {
+        if (_holding || _finger.IsPressed)
+        {
+            _finger.Release();
+        }
+
+        _holding = false;
+    }
+
+    // A point of the screen no button covers, so the touch reaches the game.
+    private Vector2 FreeSpot()
+    {
+        var size = new Vector2(_context.ScreenWidth, _context.ScreenHeight);
+        foreach (var spot in FreeSpots)
+        {
+            var p = spot * size;
+            if (!_context.Fingers.IsOverGui(p))
+            {
+                return p;
+            }
+        }
+
+        return FreeSpots[0] * size;
+    }
+
+    private void ListenForShots()
+    {
+        var bus = EventManager.Instance;
+        if (bus is not null && !ReferenceEquals(bus, _bus))
+        {
+            bus.StartListening(Events.OnArrowShot, _onArrowShot);
+            _bus = bus;
+        }
+    }
+
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * (180f / MathF.PI);
+
+    private static float Elevation(Vector3 v) => MathF.Asin(Math.Clamp(v.Y, -1f, 1f)) * (180f / MathF.PI);
+
+    private static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d < -180f)
+        {
+            d += 360f;
+        }
+
+        return d;
+    }
+}
