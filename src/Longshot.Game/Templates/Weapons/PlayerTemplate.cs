@@ -49,8 +49,9 @@ public static class PlayerTemplate
         var aimAnchor = Child(pivot, "AimBoard", new Vector3(0f, 0f, 12f));
         var aimTarget = Child(aimAnchor, "AimBoardTarget", Vector3.Zero);
         var crossHair = Child(pivot, "CrossHair", new Vector3(0.25f, 0.05f, 6f));
-        WeaponTemplates.Piece(crossHair, "Ring", MeshLibrary.Current.Ring(0.05f, 0.07f, 16), GameMaterials.Fixed("CrossHair", Color.FromHex("#FFFFFF"), unlit: true),
-            Vector3.Zero, Vector3.One, Quat.Euler(-90f, 0f, 0f));
+        // Rings face -Z, back towards the archer and the camera behind it.
+        WeaponTemplates.Piece(crossHair, "Ring", MeshLibrary.Current.Ring(0.08f, 0.11f, 20), GameMaterials.Fixed("CrossHair", Color.FromHex("#FFFFFF"), unlit: true),
+            Vector3.Zero, Vector3.One, Quaternion.Identity);
         crossHair.gameObject.SetActive(false);
 
         var weapons = Child(pivot, "Weapons", Vector3.Zero);
