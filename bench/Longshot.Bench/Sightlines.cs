@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Physics;
+using Longshot.Engine.Storage;
+using Longshot.Game;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Scenes;
+using Quarn.Tech;
+
+namespace Longshot.Bench;
+
+/// <summary>
+/// A level designer's check: walks each level (completing each situation as soon as the archer halts at it) and
+/// lists, for every halt, what stands between the archer's aim point and each target. A wall or another
+/// situation in the way means arrows cannot reach that target from where the archer stops.
+/// </summary>
+internal sealed class Sightlines : IBenchmark
+{
+    public string Name => "sightlines";
+
+    public string Description => "sightlines [A-B]: what blocks the line from each halt to each target, per level (default 1-10)";
+
+    public int Run(string[] args)
+    {
+        var (first, last) = (1, 10);
+        if (args.Length > 0)
+        {
+            var parts = args[0].Split('-');
+            first = int.Parse(parts[0], CultureInfo.InvariantCulture);
+            last = int.Parse(parts[^1], CultureInfo.InvariantCulture);
+        }
+
+        var dir = Path.Combine(Path.GetTempPath(), "longshot-sightlines-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        var blocked = 0;
+        using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }))
+        {
+            GameApp.Install(host.Context, GameOptions.Default with { Ads = AdsMode.None, PublisherReadyDelay = 0f });
+            GameApp.Boot(host.Context);
+            host.RunUntil(() => host.Context.Scenes.ActiveScene.Name == LevelScene.Name, 2000);
+            var hits = new List<RaycastHit>();
+            for (var level = first; level <= last; level++)
+            {
+                PlayerPrefs.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
+                host.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
+                host.RunFrames(2);
+                EventManager.Instance?.TriggerEvent(Events.OnGameStart, true);
+                var done = new HashSet<IInteractionSystem>();
+                for (var frame = 0; frame < 60 * 120 && LevelController.Instance is { } lc; frame++)
+                {
+                    host.Step();
+                    var sys = lc.CurrentInteractionSystem;
+                    if (sys is null)
+                    {
+                        break;
+                    }
+
+                    if (sys.CurrentState != IInteractionSystem.State.INTERACTION_IN_PROGRESS || !done.Add(sys))
+                    {
+                        continue;
+                    }
+
+                    host.RunFrames(90); // let the walk come to a halt
+                    var player = GameObject.FindWithTag("Player");
+                    var eye = player!.GetComponent<Player>()?.m_CameraTarget?.Position ?? player.transform.Position + new Vector3(0f, 1.5f, 0f);
+                    foreach (var target in sys.InteractionInterface?.Interactables ?? [])
+                    {
+                        if (!Autoplayer.Wants(AutoplayMode.Win, target))
+                        {
+                            continue;
+                        }
+
+                        var aim = Autoplayer.AimPoint(target);
+                        var d = aim - eye;
+                        var n = Physics.RaycastAll(eye, Vector3.Normalize(d), hits, d.Length(), Physics.AllLayers);
+                        var blockers = hits.Take(n).Where(h => !h.Collider.transform.IsChildOf(target.transform) && !h.Collider.transform.IsChildOf(player.transform)).ToList();
+                        var line = FormattableString.Invariant($"level {level} situation {done.Count} {sys.InteractableType} -> {target.name} at {d.Length():F1}: ");
+                        Console.WriteLine(line + (blockers.Count == 0 ? "clear" : "BLOCKED by " + string.Join(", ", blockers.Select(b => FormattableString.Invariant($"{b.Collider.transform.parent?.parent?.name}/{b.Collider.gameObject.name} [{b.Collider.tag}] at {b.Distance:F1}")))));
+                        blocked += blockers.Count > 0 ? 1 : 0;
+                    }
+
+                    EventManager.Instance?.TriggerEvent(Events.OnInteractionComplete, sys);
+                }
+            }
+        }
+
+        try
+        {
+            Directory.Delete(dir, true);
+        }
+        catch (IOException)
+        {
+        }
+
+        Console.WriteLine(FormattableString.Invariant($"sightlines: {blocked} blocked"));
+        return blocked == 0 ? 0 : 1;
+    }
+}
