@@ -61,8 +61,9 @@ internal sealed class Sightlines : IBenchmark
                         continue;
                     }
 
-                    host.RunFrames(90); // let the walk come to a halt
                     var player = GameObject.FindWithTag("Player");
+                    var movement = player?.GetComponent<Movement>();
+                    host.RunUntil(() => movement is null || !movement.IsMoving, 60 * 30); // the walk comes to a halt
                     var eye = player!.GetComponent<Player>()?.m_CameraTarget?.Position ?? player.transform.Position + new Vector3(0f, 1.5f, 0f);
                     foreach (var target in sys.InteractionInterface?.Interactables ?? [])
                     {
@@ -75,7 +76,7 @@ internal sealed class Sightlines : IBenchmark
                         var d = aim - eye;
                         var n = Physics.RaycastAll(eye, Vector3.Normalize(d), hits, d.Length(), Physics.AllLayers);
                         var blockers = hits.Take(n).Where(h => !h.Collider.transform.IsChildOf(target.transform) && !h.Collider.transform.IsChildOf(player.transform)).ToList();
-                        var line = FormattableString.Invariant($"level {level} situation {done.Count} {sys.InteractableType} -> {target.name} at {d.Length():F1}: ");
+                        var line = FormattableString.Invariant($"level {level} situation {done.Count} {sys.InteractableType}: from ({eye.X:F1}, {eye.Z:F1}) to {target.name} at ({aim.X:F1}, {aim.Z:F1}), {d.Length():F1} away: ");
                         Console.WriteLine(line + (blockers.Count == 0 ? "clear" : "BLOCKED by " + string.Join(", ", blockers.Select(b => FormattableString.Invariant($"{b.Collider.transform.parent?.parent?.name}/{b.Collider.gameObject.name} [{b.Collider.tag}] at {b.Distance:F1}")))));
                         blocked += blockers.Count > 0 ? 1 : 0;
                     }

@@ -18,6 +18,9 @@ public static class PlatformTemplates
     public const string Scenery = "Piece.Scenery";
 
     private const float Width = 8f;
+
+    /// <summary>Distance from a platform's situation at which the archer's walk halts.</summary>
+    internal const float ActivationDistance = 7f;
     private const float Thickness = 1f;
 
     /// <summary>Registers every piece template on the current engine.</summary>
@@ -97,7 +100,10 @@ public static class PlatformTemplates
         spline.transform.SetParent(root.transform, false);
         spline.AddComponent<PathSpline>().SetPoints(path, PointSpace.Local);
         var platform = root.AddComponent<LevelObjectPlatform>();
-        platform.InteractionSystem = root.AddComponent<Situation>();
+        var situation = root.AddComponent<Situation>();
+        // The archer halts close enough that the previous situation's wall is behind it.
+        situation.m_ActivationDistance = ActivationDistance;
+        platform.InteractionSystem = situation;
         for (var i = 0; i < slots.Length; i++)
         {
             platform.AddZoningItem(Slot(root, "Slot" + i, slots[i].At, slots[i].Type));
