@@ -272,13 +272,15 @@ public sealed class Autoplayer
             return null;
         }
 
+        // Shooting civilians means playing the other situations as a good player would, to reach them.
+        var mode = Mode == AutoplayMode.Civilian && !HasOpen(system, face, AutoplayMode.Civilian) ? AutoplayMode.Win : Mode;
         for (var pass = 0; pass < 2 && _target is null; pass++)
         {
             var list = face.Interactables;
             for (var i = 0; i < list.Count; i++)
             {
                 var candidate = list[i];
-                if (Wants(Mode, candidate) && IsOpen(system, candidate) && !_givenUp.Contains(candidate))
+                if (Wants(mode, candidate) && IsOpen(system, candidate) && !_givenUp.Contains(candidate))
                 {
                     _target = candidate;
                     break;
@@ -293,6 +295,20 @@ public sealed class Autoplayer
         }
 
         return _target;
+    }
+
+    private static bool HasOpen(IInteractionSystem system, InteractionInterface face, AutoplayMode mode)
+    {
+        var list = face.Interactables;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (Wants(mode, list[i]) && IsOpen(system, list[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsOpen(IInteractionSystem system, IInteractable target) =>

@@ -139,7 +139,8 @@ public sealed class LevelRun
         var line = string.Create(
             CultureInfo.InvariantCulture,
             $"level {result.Level}: {result.Result} in {result.Seconds:0.0} s, {result.Shots} shot{(result.Shots == 1 ? "" : "s")}");
-        return result.Failure.Length > 0 ? $"{line} ({result.Failure})" : line;
+        // One line per level: the failure text's line break is written as \n.
+        return result.Failure.Length > 0 ? $"{line} ({result.Failure.Replace("\n", "\\n", StringComparison.Ordinal)})" : line;
     }
 
     private void Finish(string result, string failure)

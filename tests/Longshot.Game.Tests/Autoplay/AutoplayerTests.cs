@@ -96,6 +96,24 @@ public sealed class AutoplayerTests
     }
 
     [Fact]
+    public void Tick_CivilianMode_AtASituationWithoutCivilians_PlaysItToWin()
+    {
+        using var f = new CombatFixture();
+        var controller = LevelController.Instance!;
+        controller.m_Player = f.Player;
+        LevelHud.Build(controller);
+        var villain = CombatFixture.Villain(new Vector3(0f, 0f, 14f));
+        var system = Situation(controller, GameConstant.InteractableTypes.Villian_1, villain);
+        f.Raise(Events.OnInteractionStart, system);
+        f.Player.ActivateDefaultWeapon();
+        var player = new Autoplayer(f.Host.Context, f.Host.Host.Finger, AutoplayMode.Civilian);
+        f.Host.Host.FrameEnded += player.Tick;
+
+        Assert.True(f.RunUntil(() => villain.IsKilled || player.Shots >= 4, 6000), $"{player.Shots} shots");
+        Assert.True(villain.IsKilled);
+    }
+
+    [Fact]
     public void Tick_WhileAHouseInterstitialBlocks_TapsItsCloseButtonOnceAllowed()
     {
         using var t = new GameTestHost(new GameOptions { Ads = AdsMode.House });
