@@ -46,7 +46,7 @@ public static class LevelScene
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FarClipPlane = 400f;
         camera.AddComponent<CameraBrain>();
-        camera.AddComponent<LevelOverviewCamera>();
+        camera.AddComponent<PathMarkers>();
         camera.transform.SetPositionAndRotation(new Vector3(0f, 8f, -20f), Quat.Euler(20f, 0f, 0f));
 
         var light = new GameObject("Directional Light");

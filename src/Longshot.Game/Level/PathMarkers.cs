@@ -2,11 +2,8 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
-/// <summary>
-/// Until the player's cameras exist: places the camera behind the start of the level's path, looking along it,
-/// and lays small markers along the path so it can be followed by eye.
-/// </summary>
-public sealed class LevelOverviewCamera : Behaviour
+/// <summary>Lays small white markers along the level's path so the walk ahead can be followed by eye.</summary>
+public sealed class PathMarkers : Behaviour
 {
     private const float MarkerSpacing = 1.5f;
 
@@ -18,15 +15,6 @@ public sealed class LevelOverviewCamera : Behaviour
         {
             return;
         }
-
-        var start = spline.Evaluate(0.0);
-        var forward = spline.EvaluateForward(0.0);
-        var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z) + new Vector3(0f, 0f, 1e-4f));
-        var position = start - (flat * 14f) + new Vector3(0f, 14f, 0f);
-        // Look at the middle of the first stretch so the first turns stay in view.
-        var look = (spline.Evaluate(spline.DistanceToPercent(10f)) + spline.Evaluate(spline.DistanceToPercent(30f))) / 2f;
-        transform.Position = position;
-        transform.LookAt(look);
 
         var guide = new GameObject("PathGuide");
         guide.transform.SetParent(spline.transform, false);
