@@ -29,36 +29,28 @@ internal sealed class AdsPreview : IBenchmark
 
         ads.LoadBottomBanner();
         ads.LoadInterstitial();
-        RunFor(host, 0.7f);
+        PreviewWindow.RunFor(host, 0.7f);
         Save(host, dir, "banner.png");
 
         ads.ShowInterstitial();
-        RunFor(host, 0.3f);
+        PreviewWindow.RunFor(host, 0.3f);
         Save(host, dir, "interstitial-countdown.png");
-        RunFor(host, ads.InterstitialCountdownSeconds);
+        PreviewWindow.RunFor(host, ads.InterstitialCountdownSeconds);
         Save(host, dir, "interstitial-close.png");
         ads.View!.InterstitialClose.OnClick.Invoke();
 
         ads.ShowRewarded("preview");
-        RunFor(host, 2.5f);
+        PreviewWindow.RunFor(host, 2.5f);
         Save(host, dir, "rewarded.png");
         ads.View!.RewardedClose.OnClick.Invoke();
-        RunFor(host, 0.2f);
+        PreviewWindow.RunFor(host, 0.2f);
         Save(host, dir, "rewarded-confirm.png");
         ads.View!.ConfirmLeave.OnClick.Invoke();
 
         QuarnSDK.Instance.NetworkManager.ShowNoNetworkPopup();
-        RunFor(host, 0.3f);
+        PreviewWindow.RunFor(host, 0.3f);
         Save(host, dir, "no-network.png");
         return 0;
-    }
-
-    private static void RunFor(WindowHost host, float realSeconds)
-    {
-        var until = host.Context.Time.UnscaledElapsed + realSeconds;
-        while (host.Context.Time.UnscaledElapsed < until && host.RunFrame())
-        {
-        }
     }
 
     private static void Save(WindowHost host, string dir, string file)

@@ -19,7 +19,7 @@ internal sealed class HudPreview : IBenchmark
         var data = Path.Combine(Path.GetTempPath(), "longshot-hud-preview-" + Environment.ProcessId);
         using var host = new WindowHost(new HostOptions { DataDirectory = data }, new WindowOptions { Title = "Longshot HUD preview" });
         host.Open();
-        GameApp.Install(host.Context, new GameOptions { Ads = AdsMode.None, ContentDirectory = FindContent() });
+        GameApp.Install(host.Context, new GameOptions { Ads = AdsMode.None, ContentDirectory = PreviewWindow.FindContent() });
 
         Load(host, 1);
         Save(host, dir, "start-level1.png");
@@ -33,23 +33,23 @@ internal sealed class HudPreview : IBenchmark
         Load(host, 12);
         GameController.Instance.CoinCount = 1250;
         CanvasManager.Instance!.SwitchCanvas(CanvasType.GameScene, string.Empty);
-        RunFor(host, 0.3f);
+        PreviewWindow.RunFor(host, 0.3f);
         Save(host, dir, "in-game.png");
 
         CanvasManager.Instance.SwitchCanvas(CanvasType.GameOverSuccess, string.Empty);
-        RunFor(host, 0.5f);
+        PreviewWindow.RunFor(host, 0.5f);
         Save(host, dir, "success.png");
         var level = LevelController.Instance!;
         level.PersistPickedCoins();
         level.m_CoinCollectionEffect!.PickCoins();
-        RunFor(host, 0.55f);
+        PreviewWindow.RunFor(host, 0.55f);
         Save(host, dir, "success-coins.png");
-        RunFor(host, 1.3f);
+        PreviewWindow.RunFor(host, 1.3f);
         Save(host, dir, "success-counted.png");
 
         Load(host, 12);
         CanvasManager.Instance.SwitchCanvas(CanvasType.GameOverFail, Constants.TRAINER_KILLED);
-        RunFor(host, 0.5f);
+        PreviewWindow.RunFor(host, 0.5f);
         Save(host, dir, "failure.png");
         return 0;
     }
@@ -58,29 +58,7 @@ internal sealed class HudPreview : IBenchmark
     {
         GameController.Instance.StartRunAt(level);
         host.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
-        RunFor(host, 0.5f);
-    }
-
-    private static string FindContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content");
-            if (File.Exists(Path.Combine(c, "catalogue.json")))
-            {
-                return c;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no content folder with catalogue.json above " + AppContext.BaseDirectory);
-    }
-
-    private static void RunFor(WindowHost host, float realSeconds)
-    {
-        var until = host.Context.Time.UnscaledElapsed + realSeconds;
-        while (host.Context.Time.UnscaledElapsed < until && host.RunFrame())
-        {
-        }
+        PreviewWindow.RunFor(host, 0.5f);
     }
 
     private static void Save(WindowHost host, string dir, string file)

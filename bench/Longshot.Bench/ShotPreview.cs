@@ -29,14 +29,14 @@ internal sealed class ShotPreview : IBenchmark
         var data = Path.Combine(Path.GetTempPath(), "longshot-shot-preview-" + Environment.ProcessId);
         using var host = new WindowHost(new HostOptions { DataDirectory = data }, new WindowOptions { Title = "Longshot shot preview" });
         host.Open();
-        GameApp.Install(host.Context, new GameOptions { Ads = AdsMode.None, ContentDirectory = FindContent() });
+        GameApp.Install(host.Context, new GameOptions { Ads = AdsMode.None, ContentDirectory = PreviewWindow.FindContent() });
         var finger = new ScriptedFinger();
         host.Context.Fingers.Source = finger;
 
         var level = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1;
         GameController.Instance.StartRunAt(level);
         host.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
-        RunFor(host, 0.5f);
+        PreviewWindow.RunFor(host, 0.5f);
         var completed = false;
         EventManager.Instance!.StartListening(Events.OnInteractionComplete, _ => completed = true);
 
@@ -67,13 +67,13 @@ internal sealed class ShotPreview : IBenchmark
         var look = Quat.LookRotation(Vector3.Normalize(chest - pivot.Position), Vector3.UnitY);
         var euler = Quat.ToEuler(look);
         pivot.Rotation = Quat.Euler(euler.X, euler.Y, 0f);
-        RunFor(host, 0.2f);
+        PreviewWindow.RunFor(host, 0.2f);
         Save(host, dir, "2-full-draw.png");
 
         finger.Release();
         for (var i = 1; i <= 3; i++)
         {
-            RunFor(host, 0.08f);
+            PreviewWindow.RunFor(host, 0.08f);
             Save(host, dir, $"3-flight-{i}.png");
         }
 
@@ -84,7 +84,7 @@ internal sealed class ShotPreview : IBenchmark
             return 1;
         }
 
-        RunFor(host, 1f);
+        PreviewWindow.RunFor(host, 1f);
         Save(host, dir, "4-pinned.png");
         if (!RunUntil(host, () => completed, 5f))
         {
@@ -92,31 +92,9 @@ internal sealed class ShotPreview : IBenchmark
             return 1;
         }
 
-        RunFor(host, 1f);
+        PreviewWindow.RunFor(host, 1f);
         Save(host, dir, "5-walking-on.png");
         return 0;
-    }
-
-    private static string FindContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content");
-            if (File.Exists(Path.Combine(c, "catalogue.json")))
-            {
-                return c;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no content folder with catalogue.json above " + AppContext.BaseDirectory);
-    }
-
-    private static void RunFor(WindowHost host, float realSeconds)
-    {
-        var until = host.Context.Time.UnscaledElapsed + realSeconds;
-        while (host.Context.Time.UnscaledElapsed < until && host.RunFrame())
-        {
-        }
     }
 
     private static bool RunUntil(WindowHost host, Func<bool> done, float realSeconds)

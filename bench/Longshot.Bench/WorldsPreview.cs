@@ -20,7 +20,7 @@ internal sealed class WorldsPreview : IBenchmark
     {
         var outDir = Path.GetFullPath(args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "worlds-preview");
         var at = Array.IndexOf(args, "--content");
-        var content = at >= 0 && at + 1 < args.Length ? args[at + 1] : FindContent();
+        var content = at >= 0 && at + 1 < args.Length ? args[at + 1] : PreviewWindow.FindContent();
         Directory.CreateDirectory(outDir);
         var dir = Path.Combine(Path.GetTempPath(), "longshot-worlds-preview");
         using var host = new WindowHost(new HostOptions { DataDirectory = dir }, new WindowOptions { Title = "Longshot worlds", Uncapped = true });
@@ -53,20 +53,6 @@ internal sealed class WorldsPreview : IBenchmark
 
     private static string[] Names(JsonElement world, string size) =>
         world.GetProperty("Zoning").GetProperty(size).EnumerateArray().Select(e => e.GetString()!).ToArray();
-
-    private static string FindContent()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            var c = Path.Combine(d.FullName, "content");
-            if (File.Exists(Path.Combine(c, "palettes", "settings.json")))
-            {
-                return c;
-            }
-        }
-
-        throw new DirectoryNotFoundException("no content folder with palettes/settings.json above " + AppContext.BaseDirectory);
-    }
 
     private static void Build(string[] tall, string[] medium)
     {

@@ -82,19 +82,7 @@ internal sealed unsafe class GpuResources : IDisposable
             return t.Gpu;
         }
 
-        Texture2D tex;
-        fixed (byte* p = t.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = t.Width,
-                Height = t.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
+        var tex = RaylibConvert.UploadRgba(t.Pixels, t.Width, t.Height);
 
         if (t.Smooth && t.Width > 1 && t.Height > 1)
         {

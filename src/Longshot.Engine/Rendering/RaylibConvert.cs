@@ -21,4 +21,21 @@ internal static class RaylibConvert
 
     /// <summary>A colour as three floats for a vec3 uniform.</summary>
     public static Vector3 ToVector3(this Core.Color c) => new(c.R, c.G, c.B);
+
+    /// <summary>Uploads tightly packed RGBA8 pixels (rows top to bottom) as a texture; the caller owns and unloads it.</summary>
+    public static unsafe Raylib_cs.Texture2D UploadRgba(byte[] pixels, int width, int height)
+    {
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+    }
 }

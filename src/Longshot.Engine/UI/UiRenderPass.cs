@@ -4,7 +4,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
-using RImage = Raylib_cs.Image;
+using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.UI;
 
@@ -319,19 +319,7 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
                     return up.Texture;
                 }
 
-                Texture2D tex;
-                fixed (byte* p = pixels.Pixels)
-                {
-                    var image = new RImage
-                    {
-                        Data = p,
-                        Width = pixels.Width,
-                        Height = pixels.Height,
-                        Mipmaps = 1,
-                        Format = PixelFormat.UncompressedR8G8B8A8,
-                    };
-                    tex = Raylib.LoadTextureFromImage(image);
-                }
+                var tex = RaylibConvert.UploadRgba(pixels.Pixels, pixels.Width, pixels.Height);
 
                 Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
                 _uploads[pixels] = (tex, pixels.Version);
