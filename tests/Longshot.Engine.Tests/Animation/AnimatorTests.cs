@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
+using Longshot.Tests;
 
 namespace Longshot.Engine.Tests.Animation;
 
@@ -308,13 +309,13 @@ public sealed class AnimatorTests
             Cycle(animator);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 20; round++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            Cycle(animator);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var round = 0; round < 20; round++)
+            {
+                Cycle(animator);
+            }
+        }));
 
         static void Cycle(Animator animator)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Paths;
+using Longshot.Tests;
 
 namespace Longshot.Engine.Tests.Paths;
 
@@ -166,15 +167,15 @@ public sealed class BSplinePathTests
             sink += path.Travel(i / 10.0, 3f) + path.Project(new Vector3(i, 0, 1)) + path.Sample(0.3).Position.X;
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            var p = path.Travel(i / 1000.0, 3f);
-            var s = path.Sample(p);
-            sink += s.Forward.X + path.Project(s.Position) + path.PercentToDistance(p);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 1000; i++)
+            {
+                var p = path.Travel(i / 1000.0, 3f);
+                var s = path.Sample(p);
+                sink += s.Forward.X + path.Project(s.Position) + path.PercentToDistance(p);
+            }
+        }));
         Assert.True(sink != 0);
     }
 

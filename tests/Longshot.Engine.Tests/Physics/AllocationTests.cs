@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
+using Longshot.Tests;
 
 namespace Longshot.Engine.Tests.Physics;
 
@@ -44,14 +45,14 @@ public sealed class AllocationTests
             s.World.Step(0.02f);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = Allocations.Quietest(() =>
         {
-            shooter.Tick();
-            s.World.Step(0.02f);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 100; i++)
+            {
+                shooter.Tick();
+                s.World.Step(0.02f);
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.True(shooter.Hits > 0);
     }

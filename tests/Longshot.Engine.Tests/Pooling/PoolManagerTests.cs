@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Pooling;
+using Longshot.Tests;
 
 namespace Longshot.Engine.Tests.Pooling;
 
@@ -206,15 +207,16 @@ public sealed class PoolManagerTests
             Cycle(pool, out1, round);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 50; round++)
+        var rounds = 3;
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            Cycle(pool, out1, round);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(53, out1[0].GetComponent<Counter>()!.Despawned);
-        Assert.Equal(53, out1[2].GetComponentInChildren<Counter>(true)!.Spawned);
+            for (var i = 0; i < 50; i++)
+            {
+                Cycle(pool, out1, rounds++);
+            }
+        }));
+        Assert.Equal(rounds, out1[0].GetComponent<Counter>()!.Despawned);
+        Assert.Equal(rounds, out1[2].GetComponentInChildren<Counter>(true)!.Spawned);
 
         static void Cycle(Pool pool, GameObject[] spawned, int round)
         {

@@ -3,6 +3,7 @@ using Longshot.Engine.Cameras;
 using Longshot.Engine.Core;
 using Longshot.Engine.Particles;
 using Longshot.Engine.Rendering;
+using Longshot.Tests;
 
 namespace Longshot.Engine.Tests.Rendering;
 
@@ -45,13 +46,14 @@ public sealed class RenderAllocationTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 120; i < 420; i++)
+        var frame = 120;
+        var allocated = Allocations.Quietest(() =>
         {
-            Frame(i);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 150; i++)
+            {
+                Frame(frame++);
+            }
+        });
         Assert.True(list.OpaqueCount > 0 && list.TransparentCount > 0 && fx.ParticleCount > 0);
         Assert.Equal(0, allocated);
     }

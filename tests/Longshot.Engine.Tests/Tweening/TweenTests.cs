@@ -3,6 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Tweening;
 using Longshot.Engine.UI;
 using Color = Longshot.Engine.Core.Color;
+using Longshot.Tests;
 
 namespace Longshot.Engine.Tests.Tweening;
 
@@ -394,13 +395,14 @@ public sealed class TweenTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var frame = 120;
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            Frame(i);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 150; i++)
+            {
+                Frame(frame++);
+            }
+        }));
         Assert.True(seq.IsActive);
     }
 

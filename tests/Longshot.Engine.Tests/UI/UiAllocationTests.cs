@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.UI;
+using Longshot.Tests;
 
 namespace Longshot.Engine.Tests.UI;
 
@@ -22,13 +23,13 @@ public sealed class UiAllocationTests
         ui.Finger.Press(new Vector2(270, 480));
         ui.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        Assert.Equal(0, Allocations.Quietest(() =>
         {
-            bar.FillAmount = i / 200f;
-            ui.Step();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 200; i++)
+            {
+                bar.FillAmount = i / 200f;
+                ui.Step();
+            }
+        }));
     }
 }

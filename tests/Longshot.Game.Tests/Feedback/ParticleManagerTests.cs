@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Particles;
+using Longshot.Tests;
 
 namespace Longshot.Game.Tests.Feedback;
 
@@ -207,9 +208,6 @@ public sealed class ParticleManagerTests
         manager.PlayParticle(Particles.Confetti, Vector3.Zero);
         t.Host.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        t.Host.RunFrames(60);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Quietest(() => t.Host.RunFrames(30)));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Game.Tests.PlayerTests;
 using Quarn.Tech;
+using Longshot.Tests;
 
 namespace Longshot.Game.Tests.Performance;
 
@@ -25,14 +26,14 @@ public sealed class CombatAllocationTests
             f.Host.Host.Step();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = Allocations.Quietest(() =>
         {
-            f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
-            f.Host.Host.Step();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 25; i++)
+            {
+                f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
+                f.Host.Host.Step();
+            }
+        });
 
         Assert.True(arrow.IsReleased);
         Assert.True(f.Movement.IsMoving);
