@@ -10,7 +10,7 @@ namespace Longshot.Game.Autoplay;
 
 /// <summary>
 /// Plays the level scene through a scripted finger only, as a person would: taps the start screen, and at each
-/// halted situation picks what to shoot by <see cref="Mode"/>, presses, drags until the loaded arrow points at
+/// situation picks what to shoot by <see cref="Mode"/>, presses, drags until the loaded arrow points at
 /// it, and releases once the bow is fully drawn; closes house advertisements and, when asked, presses the end
 /// screens' NEXT or retry buttons. Call <see cref="Tick"/> once after every frame.
 /// </summary>
@@ -46,6 +46,7 @@ public sealed class Autoplayer
     private bool _holding;
     private bool _tapping;
     private double _waitUntil;
+    private Scene? _scene;
 
     /// <summary>Creates a player driving <paramref name="finger"/>, which must be the context's finger source.</summary>
     public Autoplayer(EngineContext context, ScriptedFinger finger, AutoplayMode mode)
@@ -72,6 +73,18 @@ public sealed class Autoplayer
     public void Tick()
     {
         ListenForShots();
+        if (!ReferenceEquals(_context.Scenes.ActiveScene, _scene))
+        {
+            // A new scene knows nothing of a finger held in the last one: lift it and start afresh.
+            _scene = _context.Scenes.ActiveScene;
+            LetGo();
+            _tapping = false;
+            _target = null;
+            _givenUp.Clear();
+            _waitUntil = 0;
+            return;
+        }
+
         if (_tapping)
         {
             // A tap is one frame down, then up.
@@ -102,6 +115,18 @@ public sealed class Autoplayer
             if (PressEndScreenButtons && canvas.ActiveCanvas is CanvasType.GameOverSuccess or CanvasType.GameOverFail)
             {
                 TapEndScreenButton(canvas);
+            }
+
+            return;
+        }
+
+        // An offer in front of the level (the crossbow on level 10) is taken.
+        if (controller.m_PopupCanvas is { activeInHierarchy: true } offer)
+        {
+            LetGo();
+            if (FirstButton(offer) is { } take)
+            {
+                Tap(take);
             }
 
             return;
@@ -194,8 +219,8 @@ public sealed class Autoplayer
     private void Play(LevelController controller, global::Player player)
     {
         var system = controller.CurrentInteractionSystem;
-        var halted = player.Movement is not { } movement || movement.CurrentSpeed <= 0.01f;
-        if (system is null || !Behaviour.Exists(system) || system.CurrentState != IInteractionSystem.State.INTERACTION_IN_PROGRESS || !halted)
+        // Drawing starts as soon as the situation does, while the archer still slows to a halt: a runner gives no time to wait.
+        if (system is null || !Behaviour.Exists(system) || system.CurrentState != IInteractionSystem.State.INTERACTION_IN_PROGRESS)
         {
             LetGo();
             _target = null;
@@ -215,7 +240,7 @@ public sealed class Autoplayer
         }
         else
         {
-            var target = PickTarget(system);
+            var target = PickTarget(system, player.transform.Position);
             if (target is null)
             {
                 LetGo();
@@ -252,9 +277,17 @@ public sealed class Autoplayer
         }
     }
 
-    // The first wanted interactable that has not answered yet, keeping the current one until it answers or was shot at too often.
-    private IInteractable? PickTarget(IInteractionSystem system)
+    // A villain running at the player comes first; otherwise the first wanted interactable that has not answered
+    // yet, keeping the current one until it answers or was shot at too often.
+    private IInteractable? PickTarget(IInteractionSystem system, Vector3 player)
     {
+        if (Mode != AutoplayMode.Civilian && Runner(system, player) is { } runner && !ReferenceEquals(runner, _target))
+        {
+            _target = runner;
+            _shotsAtTarget = 0;
+            return runner;
+        }
+
         if (_target is not null && IsOpen(system, _target))
         {
             if (_shotsAtTarget < ShotsPerTarget)
@@ -295,6 +328,33 @@ public sealed class Autoplayer
         }
 
         return _target;
+    }
+
+    // The open villain running at the player nearest to it, if any.
+    private static GameCharacter? Runner(IInteractionSystem system, Vector3 player)
+    {
+        if (system.InteractionInterface is not { } face)
+        {
+            return null;
+        }
+
+        GameCharacter? nearest = null;
+        var best = float.MaxValue;
+        var list = face.Interactables;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is GameCharacter { m_EnemyRunTowardsPlayer.IsRunning: true } runner && IsOpen(system, runner))
+            {
+                var d = Vector3.DistanceSquared(runner.transform.Position, player);
+                if (d < best)
+                {
+                    best = d;
+                    nearest = runner;
+                }
+            }
+        }
+
+        return nearest;
     }
 
     private static bool HasOpen(IInteractionSystem system, InteractionInterface face, AutoplayMode mode)
@@ -368,6 +428,19 @@ public sealed class Autoplayer
                 return;
             }
         }
+    }
+
+    private static Button? FirstButton(GameObject root)
+    {
+        foreach (var button in root.GetComponentsInChildren<Button>())
+        {
+            if (button.Interactable && button.gameObject.activeInHierarchy)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 
     private void Tap(Component control)

@@ -21,11 +21,12 @@ public sealed class PlayerTemplateTests
         var bow = NewBow(host);
         var rest = bow.Nock.LocalPosition;
 
+        const float draw = WeaponAnimations.DrawSeconds;
         bow.Animator.SetFloat(Direction, 1f);
         bow.Animator.SetTrigger(Load);
-        host.Host.RunSeconds(0.5f);
+        host.Host.RunSeconds(0.5f * draw);
         Assert.Equal(0, bow.DrawCompleteCount);
-        host.Host.RunSeconds(1.5f);
+        host.Host.RunSeconds(1.5f * draw);
 
         Assert.Equal(1, bow.DrawCompleteCount);
         Assert.Equal(rest.Z - bow.DrawDistance, bow.Nock.LocalPosition.Z, 3);
@@ -47,15 +48,16 @@ public sealed class PlayerTemplateTests
     {
         using var host = new GameTestHost();
         var bow = NewBow(host);
+        const float draw = WeaponAnimations.DrawSeconds;
         bow.Animator.SetTrigger(Load);
-        host.Host.RunSeconds(0.5f);
+        host.Host.RunSeconds(0.5f * draw);
         bow.Animator.SetFloat(Direction, -1f);
-        host.Host.RunSeconds(0.2f);
+        host.Host.RunSeconds(0.2f * draw);
 
         // A new touch while the string still travels back: the draw resumes where it is.
         bow.Animator.SetFloat(Direction, 1f);
         bow.Animator.SetTrigger(Load);
-        host.Host.RunSeconds(1.2f);
+        host.Host.RunSeconds(1.2f * draw);
         Assert.Equal(1, bow.DrawCompleteCount);
         bow.Animator.SetTrigger(Release);
         host.Host.RunSeconds(1f);

@@ -36,6 +36,24 @@ public sealed class LevelRunTests
     }
 
     [Fact]
+    public void Run_OfTheTenShippedLevelsInWinMode_WinsEveryOne_WithoutAnError()
+    {
+        using var t = new GameTestHost(GameOptions.Default with { Ads = AdsMode.Instant });
+        var player = new Autoplayer(t.Context, t.Host.Finger, AutoplayMode.Win);
+        var run = new LevelRun(t.Context, 1, 10, player);
+        t.Host.FrameEnded += player.Tick;
+        t.Host.FrameEnded += run.Tick;
+        run.Begin();
+        GameApp.Boot(t.Context);
+
+        t.Host.Run();
+
+        Assert.Equal(Enumerable.Range(1, 10), run.Results.Select(r => r.Level));
+        Assert.All(run.Results, r => Assert.True(r.Result == "won", LevelRun.Summary(r)));
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
     public void Run_AfterALevelIsWon_GivesTheNextLevelItsOwnFullPlay()
     {
         using var t = new GameTestHost(GameOptions.Default with { Ads = AdsMode.Instant });

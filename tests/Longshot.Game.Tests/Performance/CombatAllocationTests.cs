@@ -18,9 +18,9 @@ public sealed class CombatAllocationTests
         arrow.Shoot(30f, false, 0);
 
         // Hold and drag while the player walks and the arrow flies. The warm-up covers the first loop of the
-        // walking bob; the window ends before full draw, whose animation event is a one-off per shot.
+        // walking bob and the full draw, whose animation event is a one-off per shot; the bow then stays drawn.
         f.Host.Host.Finger.Press(new Vector2(270f, 480f));
-        for (var i = 0; i < 80; i++)
+        for (var i = 0; i < 120; i++)
         {
             f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
             f.Host.Host.Step();
@@ -37,7 +37,7 @@ public sealed class CombatAllocationTests
 
         Assert.True(arrow.IsReleased);
         Assert.True(f.Movement.IsMoving);
-        Assert.Equal(ArrowShooter.State.LOADING, f.Bow.CurrentState);
+        Assert.Equal(ArrowShooter.State.LOADED, f.Bow.CurrentState);
         Assert.Equal(0, allocated);
     }
 }

@@ -11,8 +11,8 @@ using static WeaponAnimationNames;
 /// </summary>
 public sealed class WeaponAnimations
 {
-    /// <summary>Seconds of a full draw (the draw tween's default length).</summary>
-    public const float DrawSeconds = 1f;
+    /// <summary>Game seconds of a full draw (the bow's draw tween takes as long): 1.25 s of real time in slow motion.</summary>
+    public const float DrawSeconds = 0.5f;
 
     /// <summary>How far the nock moves back at full draw, units.</summary>
     public const float DrawDistance = 0.5f;

@@ -61,6 +61,7 @@ public static class PlayerTemplate
         var bow = Child(bowParent, "Bow", Vector3.Zero).gameObject.AddComponent<ArrowShooter>();
         bow.m_CrossHair = crossHair.gameObject;
         bow.m_Pools = pools;
+        bow.timeForPull = WeaponAnimations.DrawSeconds;
         bow.m_Animator = WeaponModel(bow, WeaponTemplates.ArtBow, StandInBow, WeaponTemplates.StandInBowController);
         var arrowHolder = Holder(bow.transform, "ArrowHolder");
         bow.FinalArrowPullPos = HolderPoint(new Vector3(0f, 0f, -0.35f));

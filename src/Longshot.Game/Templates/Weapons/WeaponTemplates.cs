@@ -90,7 +90,7 @@ public static class WeaponTemplates
     }
 
     /// <summary>
-    /// The stand-in bow's controller: "Idle", a one-second "Draw" (played backwards under "Direction" -1) that calls
+    /// The stand-in bow's controller: "Idle", a "Draw" of WeaponAnimations.DrawSeconds (played backwards under "Direction" -1) that calls
     /// <c>OnDrawComplete</c> at full draw, and "Release" back to "Idle".
     /// </summary>
     public static AnimatorController StandInBowController()
@@ -100,9 +100,9 @@ public static class WeaponTemplates
             .AddTrigger("Load")
             .AddTrigger("Release");
         c.AddState("Idle", new AnimationClip("Idle", 1f, WrapMode.Loop).Position("String", Interpolation.Linear, (0f, Vector3.Zero)));
-        var draw = new AnimationClip("Draw", 1f)
-            .Position("String", Interpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, -0.35f)))
-            .AddEvent(1f, "OnDrawComplete");
+        var draw = new AnimationClip("Draw", WeaponAnimations.DrawSeconds)
+            .Position("String", Interpolation.Linear, (0f, Vector3.Zero), (WeaponAnimations.DrawSeconds, new Vector3(0f, 0f, -0.35f)))
+            .AddEvent(WeaponAnimations.DrawSeconds, "OnDrawComplete");
         c.AddState("Draw", draw, speedParameter: "Direction").AddTransition("Release").When("Release");
         c.AddAnyStateTransition("Draw").When("Load").AllowSelf();
         c.AddState("Release", new AnimationClip("Release", 0.15f).Position("String", Interpolation.Linear, (0f, new Vector3(0f, 0f, -0.35f)), (0.15f, Vector3.Zero)))
