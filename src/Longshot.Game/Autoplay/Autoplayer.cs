@@ -184,7 +184,14 @@ public sealed class Autoplayer
     {
         if (target is GameCharacter { Puppet: { } puppet })
         {
+            // The torso's collider, not its bone: the bone sits at the waist, where the torso hinges on the hips.
             var chest = puppet.GetMuscle(HumanoidBones.Spine) ?? puppet.RootMuscle;
+            if (chest?.Collider is { IsAttached: true } torso)
+            {
+                var (low, high) = torso.Bounds;
+                return (low + high) * 0.5f;
+            }
+
             if (chest is not null)
             {
                 return chest.Bone.Position;
@@ -233,21 +240,15 @@ public sealed class Autoplayer
             return;
         }
 
-        Vector3 aimAt;
-        if (Mode == AutoplayMode.Miss)
+        IInteractable? target = null;
+        if (Mode != AutoplayMode.Miss)
         {
-            aimAt = SkyPoint(player);
-        }
-        else
-        {
-            var target = PickTarget(system, player.transform.Position);
+            target = PickTarget(system, player.transform.Position);
             if (target is null)
             {
                 LetGo();
                 return;
             }
-
-            aimAt = AimPoint(target);
         }
 
         var weapon = player.CurrentWeapon;
@@ -267,6 +268,7 @@ public sealed class Autoplayer
             return;
         }
 
+        var aimAt = target is null ? SkyPoint(from, forward) : AimPoint(target);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
         {
@@ -375,14 +377,13 @@ public sealed class Autoplayer
         Behaviour.Exists(target) && target.gameObject.activeInHierarchy &&
         !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true };
 
-    // Well above everything: ahead along the aim's heading and steeply up.
-    private static Vector3 SkyPoint(global::Player player)
+    // Above everything, within the aim's pitch limit: straight ahead of the arrow and half as far up. Taken from
+    // the arrow itself, the point turns with the aim, so only the pitch has to be found.
+    private static Vector3 SkyPoint(Vector3 from, Vector3 forward)
     {
-        var pivot = player.m_CameraTarget ?? player.transform;
-        var ahead = pivot.Forward;
-        ahead.Y = 0f;
+        var ahead = forward with { Y = 0f };
         ahead = ahead.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(ahead);
-        return pivot.Position + (ahead * 10f) + new Vector3(0f, 40f, 0f);
+        return from + (ahead * 10f) + new Vector3(0f, 5f, 0f);
     }
 
     private static bool IsReadyToDraw(IWeapon? weapon) => weapon switch

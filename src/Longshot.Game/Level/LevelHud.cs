@@ -169,6 +169,9 @@ public static class LevelHud
         var label = UiFactory.Label(parent, name, text, size, Color.White, anchor, position, box);
         label.OutlineColor = Outline;
         label.OutlineWidth = MathF.Max(3f, size / 22f);
+        // A long failure message shrinks to its box rather than run off the screen.
+        label.BestFit = true;
+        label.MinFontSize = 0.4f * size;
         return label;
     }
 

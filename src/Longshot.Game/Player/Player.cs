@@ -18,6 +18,9 @@ public sealed class Player : Behaviour
     /// <summary>Each drag axis is clamped to this many units per frame.</summary>
     public const float MaxDrag = 10f;
 
+    /// <summary>The aim pitches at most this many degrees up or down: further, the camera behind the shoulder would sink into the ground.</summary>
+    public const float MaxPitchDegrees = 35f;
+
     public float m_CrossHairRotationSpeed = 50f;
     public GameObject? m_AimBoardTarget;
     public Movement? m_Movement;
@@ -175,7 +178,7 @@ public sealed class Player : Behaviour
         }
     }
 
-    /// <summary>One aiming step: turns <paramref name="pivot"/> by the drag, without roll, by at most <paramref name="maxDegrees"/>.</summary>
+    /// <summary>One aiming step: turns <paramref name="pivot"/> by the drag, without roll and within the pitch limit, by at most <paramref name="maxDegrees"/>.</summary>
     internal static void Aim(Transform pivot, Vector3 swipe, float maxDegrees)
     {
         var x = Mathf.Clamp(swipe.X, -MaxDrag, MaxDrag);
@@ -183,7 +186,8 @@ public sealed class Player : Behaviour
         var current = pivot.Rotation;
         var target = current * Quat.Euler(0f, x * DegreesPerDrag, 0f) * Quat.Euler(-y * DegreesPerDrag, 0f, 0f);
         var euler = Quat.ToEuler(target);
-        target = Quat.Euler(euler.X, euler.Y, 0f);
+        var pitch = euler.X > 180f ? euler.X - 360f : euler.X;
+        target = Quat.Euler(Math.Clamp(pitch, -MaxPitchDegrees, MaxPitchDegrees), euler.Y, 0f);
         pivot.Rotation = Quat.RotateTowards(current, target, maxDegrees);
     }
 

@@ -30,6 +30,23 @@ public sealed class PlayerTests
         }
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(-10f)]
+    public void Aim_HeldDragUpOrDown_StopsAtThePitchLimit(float dy)
+    {
+        using var host = new GameTestHost();
+        var pivot = new GameObject("Pivot").transform;
+
+        for (var i = 0; i < 100; i++)
+        {
+            global::Player.Aim(pivot, new Vector3(0f, dy, 0f), 3f);
+        }
+
+        var elevation = MathF.Asin(pivot.Forward.Y) * (180f / MathF.PI);
+        Assert.Equal(MathF.Sign(dy) * global::Player.MaxPitchDegrees, elevation, 1);
+    }
+
     [Fact]
     public void Touch_OverTheInterface_NeitherStartsNorDraws()
     {

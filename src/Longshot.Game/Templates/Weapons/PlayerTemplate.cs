@@ -52,6 +52,7 @@ public static class PlayerTemplate
         // Rings face -Z, back towards the archer and the camera behind it.
         WeaponTemplates.Piece(crossHair, "Ring", MeshLibrary.Current.Ring(0.08f, 0.11f, 20), GameMaterials.Fixed("CrossHair", Color.FromHex("#FFFFFF"), unlit: true),
             Vector3.Zero, Vector3.One, Quaternion.Identity);
+        crossHair.gameObject.AddComponent<AimCrosshair>().m_IgnoredLayers = (1 << PlayerLayer) | (1 << WeaponTemplates.ArrowLayer);
         crossHair.gameObject.SetActive(false);
 
         var weapons = Child(pivot, "Weapons", Vector3.Zero);

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Longshot.Engine.Hosting;
+using Longshot.Engine.Input;
+using Longshot.Game;
+using Longshot.Game.Autoplay;
+using Longshot.Game.Scenes;
+
+namespace Longshot.Bench;
+
+/// <summary>
+/// The autoplayer plays one level in a window, the way the player would see it, and PNGs are taken at the moments
+/// worth looking at: the start screen, the first full draw (crosshair up, time slowed), the first villain pinned
+/// to a wall, and the end screen once its coins have flown.
+/// </summary>
+internal sealed class PlayPreview : IBenchmark
+{
+    private const float RealTimeout = 120f;
+
+    public string Name => "play-preview";
+
+    public string Description => "play-preview DIR [LEVEL] [win|miss|civilian]: the autoplayer plays a level in a window; PNGs of the start screen, the aim, a pinned villain and the end screen";
+
+    public int Run(string[] args)
+    {
+        var dir = Path.GetFullPath(args.Length > 0 ? args[0] : "play-preview");
+        var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+        var mode = args.Length > 2 ? Enum.Parse<AutoplayMode>(args[2], ignoreCase: true) : AutoplayMode.Win;
+        Directory.CreateDirectory(dir);
+        var data = Path.Combine(Path.GetTempPath(), "longshot-play-preview-" + Environment.ProcessId);
+        using var host = new WindowHost(new HostOptions { DataDirectory = data }, new WindowOptions { Title = "Longshot play preview" });
+        host.Open();
+        GameApp.Install(host.Context, new GameOptions { Ads = AdsMode.None, ContentDirectory = PreviewWindow.FindContent() });
+        var finger = new ScriptedFinger();
+        host.Context.Fingers.Source = finger;
+        var player = new Autoplayer(host.Context, finger, mode) { PressEndScreenButtons = false };
+        GameController.Instance.StartRunAt(level);
+        host.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
+
+        var time = host.Context.Time;
+        var shots = new Moments(host, dir);
+        double pinnedAt = -1, endedAt = -1;
+        while (time.UnscaledElapsed < RealTimeout && host.RunFrame())
+        {
+            // The pictures see the frame just drawn, before the player answers it.
+            var canvas = CanvasManager.Instance;
+            if (canvas is null || GameController.Instance.Player is not { } archer)
+            {
+                player.Tick();
+                continue;
+            }
+
+            if (canvas.ActiveCanvas == CanvasType.StartLevel)
+            {
+                // The start screen stays untouched for a second, then is pictured and tapped.
+                if (time.UnscaledElapsed < 1)
+                {
+                    continue;
+                }
+
+                shots.Once("1-start.png");
+            }
+
+            if (finger.IsPressed && archer.CurrentWeapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
+            {
+                shots.Once("2-aim.png");
+            }
+
+            if (pinnedAt < 0 && AnyVillainDead())
+            {
+                pinnedAt = time.UnscaledElapsed;
+            }
+
+            if (pinnedAt >= 0 && time.UnscaledElapsed > pinnedAt + 1.5)
+            {
+                shots.Once("3-pinned.png");
+            }
+
+            if (canvas.ActiveCanvas is CanvasType.GameOverSuccess or CanvasType.GameOverFail)
+            {
+                if (endedAt < 0)
+                {
+                    endedAt = time.UnscaledElapsed;
+                    shots.Once("4-end-appears.png");
+                }
+
+                if (time.UnscaledElapsed > endedAt + 2.5)
+                {
+                    shots.Once(canvas.ActiveCanvas == CanvasType.GameOverSuccess ? "5-success.png" : "5-failure.png");
+                    Console.WriteLine($"play-preview: level {level} {(canvas.ActiveCanvas == CanvasType.GameOverSuccess ? "won" : "lost")} after {player.Shots} shots");
+                    return 0;
+                }
+            }
+
+            player.Tick();
+        }
+
+        Console.Error.WriteLine($"play-preview: level {level} did not end within {RealTimeout} s");
+        return 1;
+    }
+
+    private static bool AnyVillainDead()
+    {
+        var situations = LevelController.Instance?.InteractionSystem;
+        if (situations is null)
+        {
+            return false;
+        }
+
+        foreach (var situation in situations)
+        {
+            if (situation.InteractionInterface is not { } face)
+            {
+                continue;
+            }
+
+            foreach (var interactable in face.Interactables)
+            {
+                if (interactable is GameCharacter { characterType: GameCharacter.CharacterType.Villian, IsKilled: true })
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    // Saves each named picture the first time it is asked for.
+    private sealed class Moments(WindowHost host, string dir)
+    {
+        private readonly HashSet<string> _taken = new();
+
+        public void Once(string file)
+        {
+            if (_taken.Add(file))
+            {
+                var path = Path.Combine(dir, file);
+                host.SaveScreenshot(path);
+                Console.WriteLine("play-preview: wrote " + path);
+            }
+        }
+    }
+}
