@@ -1,4 +1,5 @@
 using System.Globalization;
+using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Input;
 using Longshot.Game;
@@ -9,7 +10,7 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// The autoplayer plays one level in a window, the way the player would see it, and PNGs are taken at the moments
-/// worth looking at: the start screen, the first full draw (crosshair up, time slowed), the first villain pinned
+/// worth looking at: the start screen, the first full draw (crosshair up, time slowed), a cocky villain's dodge, the first villain pinned
 /// to a wall, and the end screen once its coins have flown.
 /// </summary>
 internal sealed class PlayPreview : IBenchmark
@@ -65,6 +66,11 @@ internal sealed class PlayPreview : IBenchmark
                 shots.Once("2-aim.png");
             }
 
+            if (AnyVillainDodging())
+            {
+                shots.Once("2-dodge.png");
+            }
+
             if (pinnedAt < 0 && AnyVillainDead())
             {
                 pinnedAt = time.UnscaledElapsed;
@@ -96,6 +102,20 @@ internal sealed class PlayPreview : IBenchmark
 
         Console.Error.WriteLine($"play-preview: level {level} did not end within {RealTimeout} s");
         return 1;
+    }
+
+    private static bool AnyVillainDodging()
+    {
+        foreach (var detector in GameObject.FindObjectsOfType<ArrowDetector>())
+        {
+            if (detector.gameCharacter?.m_animator?.GetCurrentStateInfo() is { } state &&
+                (state.IsName(CharacterTriggers.Cocky1) || state.IsName(CharacterTriggers.Cocky2)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool AnyVillainDead()

@@ -177,24 +177,25 @@ public sealed class Autoplayer
     }
 
     /// <summary>
-    /// The point this player means to hit on <paramref name="target"/>: a character's chest, else the middle of its
-    /// collider, else a standing figure's chest height above its feet, else its position.
+    /// The point this player means to hit on <paramref name="target"/>: a character's chest (its hips when
+    /// <paramref name="low"/>, as after a shot that missed one who dodges), else the middle of its collider, else a
+    /// standing figure's chest height above its feet, else its position.
     /// </summary>
-    public static Vector3 AimPoint(IInteractable target)
+    public static Vector3 AimPoint(IInteractable target, bool low = false)
     {
         if (target is GameCharacter { Puppet: { } puppet })
         {
             // The torso's collider, not its bone: the bone sits at the waist, where the torso hinges on the hips.
-            var chest = puppet.GetMuscle(HumanoidBones.Spine) ?? puppet.RootMuscle;
-            if (chest?.Collider is { IsAttached: true } torso)
+            var part = (low ? null : puppet.GetMuscle(HumanoidBones.Spine)) ?? puppet.RootMuscle;
+            if (part?.Collider is { IsAttached: true } body)
             {
-                var (low, high) = torso.Bounds;
-                return (low + high) * 0.5f;
+                var (min, max) = body.Bounds;
+                return (min + max) * 0.5f;
             }
 
-            if (chest is not null)
+            if (part is not null)
             {
-                return chest.Bone.Position;
+                return part.Bone.Position;
             }
         }
 
@@ -268,7 +269,7 @@ public sealed class Autoplayer
             return;
         }
 
-        var aimAt = target is null ? SkyPoint(from, forward) : AimPoint(target);
+        var aimAt = target is null ? SkyPoint(from, forward) : AimPoint(target, low: _shotsAtTarget > 0);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
         {

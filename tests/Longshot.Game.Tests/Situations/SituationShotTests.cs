@@ -123,4 +123,33 @@ public sealed class SituationShotTests
         Assert.All(villains, v => Assert.True(v.IsKilled));
         Assert.Same(root.transform, arrow.transform.parent);
     }
+
+    [Theory]
+    [InlineData(1.35f, false)] // a chest shot: the villain dodges it
+    [InlineData(0.9f, true)] // a shot at the hips: they stay where they were
+    public void Shot_AtTheCockyVillain_PassingItsDetectorMakesItDodge_TheSituationHearsNothingOfIt(float height, bool killed)
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var catalogue = CatalogueLoader.Load(ContentPaths.Root).GameConstant;
+        catalogue.InitGameDB(null);
+        var root = catalogue.GetPrefabForInteractable(K.Cocky)!.Instantiate(new Vector3(0f, 0f, 10f), Quat.Euler(0f, 180f, 0f));
+        var face = root.GetComponent<InteractionInterface>()!;
+        var villain = (GameCharacter)face.Interactables.Single();
+        var reports = new List<bool>();
+        villain.OnInteract += (_, ok) => reports.Add(ok);
+        var detector = root.GetComponentInChildren<ArrowDetector>()!;
+        detector.OnInteract += (_, ok) => reports.Add(ok);
+        f.Host.Host.RunFrames(5);
+        var arrow = CombatFixture.LooseArrow(new Vector3(0f, height, 0f));
+        f.Host.Host.Step();
+
+        arrow.Shoot(30f, false, 0);
+        var dodged = f.RunUntil(() => villain.m_animator!.GetCurrentStateInfo().IsName(CharacterTriggers.Cocky1) ||
+            villain.m_animator.GetCurrentStateInfo().IsName(CharacterTriggers.Cocky2), 60);
+        f.RunUntil(() => !arrow.IsReleased || arrow.transform.Position.Z > 20f, 120);
+
+        Assert.True(dodged);
+        Assert.Equal(killed, villain.IsKilled);
+        Assert.Equal(killed ? [true] : [], reports);
+    }
 }

@@ -10,7 +10,7 @@ using static Longshot.Engine.Ragdoll.HumanoidBones;
 /// </summary>
 /// <remarks>
 /// Looping states: Idle, Anim1..Anim5, Run, Serious1..3, Celebrate, Kiss. Played once and held: Squat, Left, Right.
-/// Played once and then back to Idle: Attack. BattleCry plays once, calls "StartWalk" at its end and goes on to Run.
+/// Played once and then back to Idle: Attack, Cocky1, Cocky2. BattleCry plays once, calls "StartWalk" at its end and goes on to Run.
 /// Angles follow the engine's axes: a negative X on an arm bone swings it forward, a positive Z lifts the right arm
 /// out to the side (the left arm takes a negative Z).
 /// </remarks>
@@ -144,6 +144,16 @@ public sealed class CharacterAnimations
         var reachR = Stand().Set(Spine, 12f, 20f, -6f).Set(UpperArmR, -70f, 20f, 25f).Set(LowerArmR, -10f);
         Add(HumanoidPose.Clip("Left", WrapMode.Once, (0f, Stand()), (0.6f, reachL)));
         Add(HumanoidPose.Clip("Right", WrapMode.Once, (0f, Stand()), (0.6f, reachR)));
+
+        // Cocky 1 and 2, dodging an arrow: the pose is there on the first frame (the arrow is a few physics steps
+        // away), held, then eased back. The torso folds flat to one side at the waist, the arms stretched along it,
+        // so nothing is left at chest height; the knees bend a little and the hips stay where they were.
+        HumanoidPose Dodge(float side) => new HumanoidPose().Set(Spine, 0f, 0f, 95f * side).Set(Head, 0f, 0f, 10f * side)
+            .Set(UpperArmL, 0f, 0f, -170f).Set(UpperArmR, 0f, 0f, 170f)
+            .Set(UpperLegL, -20f, 0f, side > 0 ? -6f : -22f).Set(LowerLegL, 35f).Set(UpperLegR, -20f, 0f, side > 0 ? 22f : 6f).Set(LowerLegR, 35f)
+            .WithLift(-0.1f);
+        Add(HumanoidPose.Clip("Cocky1", WrapMode.Once, (0f, Dodge(1f)), (0.8f, Dodge(1f)), (1.2f, Stand())));
+        Add(HumanoidPose.Clip("Cocky2", WrapMode.Once, (0f, Dodge(-1f)), (0.8f, Dodge(-1f)), (1.2f, Stand())));
     }
 
     private void AddActingClips()
@@ -228,12 +238,16 @@ public sealed class CharacterAnimations
             var state = CharacterTriggers.StateOf(trigger);
             var clip = _clips.GetValueOrDefault(idlePrefix + state) ?? _clips[state];
             c.AddState(state, clip);
-            c.AddAnyStateTransition(state).When(trigger).WithDuration(BlendSeconds).AllowSelf();
+            // A dodge has no time for a cross-fade.
+            var blend = trigger is CharacterTriggers.Cocky1 or CharacterTriggers.Cocky2 ? 0f : BlendSeconds;
+            c.AddAnyStateTransition(state).When(trigger).WithDuration(blend).AllowSelf();
         }
 
         c.DefaultState = c.FindState(CharacterTriggers.IdleState);
         c.FindState("Attack")!.AddTransition(CharacterTriggers.IdleState).AfterExitTime(1f).WithDuration(0.25f);
         c.FindState("BattleCry")!.AddTransition("Run").AfterExitTime(1f).WithDuration(BlendSeconds);
+        c.FindState(CharacterTriggers.Cocky1)!.AddTransition(CharacterTriggers.IdleState).AfterExitTime(1f).WithDuration(BlendSeconds);
+        c.FindState(CharacterTriggers.Cocky2)!.AddTransition(CharacterTriggers.IdleState).AfterExitTime(1f).WithDuration(BlendSeconds);
         return c;
     }
 }

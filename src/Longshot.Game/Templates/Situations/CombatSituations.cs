@@ -21,6 +21,9 @@ internal static class CombatSituations
     /// <summary>Size of the wall behind a pair or a group of villains.</summary>
     public static readonly Vector3 WideWallSize = new(6f, 3f, 0.3f);
 
+    /// <summary>Radius of a cocky villain's arrow detector: three steps of an arrow's flight.</summary>
+    public const float DetectorRadius = 3.6f;
+
     /// <summary>Radius of the apple and the ball a civilian carries.</summary>
     public const float PropRadius = 0.14f;
 
@@ -56,7 +59,7 @@ internal static class CombatSituations
             Add(face, Villain(Basic), new Vector3(0.12f, 0f, 0.5f));
             Add(face, Villain(Basic), new Vector3(-0.12f, 0f, -0.5f));
         });
-        Villains(GameConstant.InteractableTypes.Cocky, stone, WallSize, face => Add(face, Villain(Funny), Vector3.Zero));
+        Villains(GameConstant.InteractableTypes.Cocky, stone, WallSize, face => Dodger(face, Add(face, Villain(Funny), Vector3.Zero)));
         Villains(GameConstant.InteractableTypes.Killer, stone, WallSize, face => Add(face, killer, Vector3.Zero));
 
         // The level entry's villain list fills this one when the situation is built.
@@ -111,6 +114,20 @@ internal static class CombatSituations
         var b = Add(face, villain, new Vector3(1f, 0f, 0f));
         a.m_PartnerEnemy = b;
         b.m_PartnerEnemy = a;
+    }
+
+    // The cocky villain's arrow detector: an invisible ball of trigger around it, wide enough that an arrow from
+    // any side enters it a few physics steps before it arrives, which gives the villain time to dodge. It is not
+    // one of the situation's interactables: it never reports.
+    private static void Dodger(InteractionInterface face, GameCharacter villain)
+    {
+        var detector = new GameObject("ArrowDetector") { tag = "ArrowDetector" };
+        detector.transform.SetParent(face.transform, false);
+        detector.transform.LocalPosition = villain.transform.LocalPosition + new Vector3(0f, 1.1f, 0f);
+        var zone = detector.AddComponent<SphereCollider>();
+        zone.Radius = DetectorRadius;
+        zone.IsTrigger = true;
+        detector.AddComponent<ArrowDetector>().gameCharacter = villain;
     }
 
     private static GameCharacter Add(InteractionInterface face, Template template, Vector3 at)
