@@ -35,15 +35,15 @@ internal sealed class CharactersPreview : IBenchmark
         RenderScenes.AddLight(new Vector3(50f, -35f, 0f));
         var ground = RenderScenes.Add("Ground", MeshLibrary.Current.Plane(200f, 200f), new Material("Grass", new Color(0.5f, 0.72f, 0.38f)), new Vector3(0f, 0f, 40f));
         ground.gameObject.AddComponent<BoxCollider>().Size = new Vector3(200f, 0.02f, 200f);
-        var cam = RenderScenes.AddCamera(new Vector3(0f, 1.6f, -5f), new Vector3(0f, 1f, 0f));
+        var cam = RenderScenes.AddCamera(new Vector3(0f, 1.6f, -9.5f), new Vector3(0f, 1f, 0f));
         cam.FieldOfView = 50f;
 
-        // The lineup: the five looks side by side, facing the camera.
+        // The lineup: every look side by side, facing the camera.
         var lineup = new List<CharacterRig>();
         for (var i = 0; i < Looks.Length; i++)
         {
             var go = Templates.Instantiate(Looks[i]);
-            go.transform.SetPositionAndRotation(new Vector3((i - 2) * 1.05f, 0f, 0f), Quat.Euler(0f, 180f, 0f));
+            go.transform.SetPositionAndRotation(new Vector3((i - ((Looks.Length - 1) / 2f)) * 0.9f, 0f, 0f), Quat.Euler(0f, 180f, 0f));
             lineup.Add(go.GetComponent<CharacterRig>()!);
         }
 

@@ -3,7 +3,7 @@ using Longshot.Engine.Core;
 
 /// <summary>
 /// The looks of the game's people. Each reads at a glance from 15 to 30 units: the villains dark (hoodie and beanie,
-/// black suit) or loud (stripes and a jester's hat), the hostage pale and small with rope on, the civilian trainer
+/// black suit, a red hood) or loud (stripes and a jester's hat), the hostage pale and small with rope on, the civilian trainer
 /// in a bright tracksuit and cap, the archer in green with a quiver.
 /// </summary>
 public static class CharacterLooks
@@ -57,6 +57,24 @@ public static class CharacterLooks
         Pistol = true,
     };
 
+    /// <summary>The hit man: broad, a blood-red hood over a black mask band, black trousers and boots, a pistol.</summary>
+    public static readonly CharacterLook Killer = new()
+    {
+        Name = "Killer",
+        Scale = 1.1f,
+        Bulk = 1.2f,
+        Skin = new Color(0.7f, 0.52f, 0.42f),
+        Top = new Color(0.5f, 0.06f, 0.07f),
+        TopAccent = new Color(0.08f, 0.08f, 0.08f),
+        Bottom = new Color(0.09f, 0.09f, 0.1f),
+        Shoes = new Color(0.04f, 0.04f, 0.04f),
+        Hat = new Color(0.42f, 0.04f, 0.05f),
+        HatAccent = new Color(0.05f, 0.05f, 0.05f),
+        Headwear = Headwear.Hood,
+        MaskBand = true,
+        Pistol = true,
+    };
+
     /// <summary>The captive: small, white shirt and light trousers, brown hair, rope round wrists and waist.</summary>
     public static readonly CharacterLook Hostage = new()
     {
@@ -101,5 +119,5 @@ public static class CharacterLooks
     };
 
     /// <summary>Every look by name.</summary>
-    public static readonly IReadOnlyList<CharacterLook> All = [BasicVillian, FunnyVillian, SeriousVillian, Hostage, Civilian, Archer];
+    public static readonly IReadOnlyList<CharacterLook> All = [BasicVillian, FunnyVillian, SeriousVillian, Killer, Hostage, Civilian, Archer];
 }

@@ -45,7 +45,7 @@ internal static class CombatSituations
         var target = new Material("Situation.Target", Color.FromHex("#F2F2F2"), TextureLibrary.Current.Bullseye);
 
         Templates.Register(new DelegateTemplate(BrokenApple, root => BrokenPieces(root, apple)));
-        var killer = new RagdollCharacterTemplate("Villain.Killer", CharacterTemplates.SeriousVillian, GameCharacter.CharacterType.Villian);
+        var killer = new RagdollCharacterTemplate("Villain.Killer", CharacterTemplates.Killer, GameCharacter.CharacterType.Villian);
 
         Villains(GameConstant.InteractableTypes.Villian_1, stone, WallSize, face => Add(face, Villain(Basic), Vector3.Zero));
         Villains(GameConstant.InteractableTypes.FunnyVillian_1, stone, WallSize, face => Add(face, Villain(Funny), Vector3.Zero));
