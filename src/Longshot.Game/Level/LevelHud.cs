@@ -91,6 +91,12 @@ public static class LevelHud
 
     private static void BuildGame(Transform root)
     {
+        // Behind the labels: the edges darken while time runs slow.
+        var shade = UiFactory.FullImage(root, "SlowMotionShade", new Color(0.04f, 0.07f, 0.2f, 0f));
+        shade.Texture = SlowMotionVignette.MakeTexture(64);
+        shade.RaycastTarget = false;
+        shade.enabled = false;
+        root.gameObject.AddComponent<SlowMotionVignette>().m_Image = shade;
         // A row under the coin counter, so a long level number never runs into it.
         var label = BigLabel(root, LevelLabelName, "LEVEL #", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(700f, 120f));
         label.gameObject.AddComponent<LevelNumberGUI>();
