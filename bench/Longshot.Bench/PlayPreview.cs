@@ -19,13 +19,14 @@ internal sealed class PlayPreview : IBenchmark
 
     public string Name => "play-preview";
 
-    public string Description => "play-preview DIR [LEVEL] [win|miss|civilian]: the autoplayer plays a level in a window; PNGs of the start screen, the aim, a pinned villain and the end screen";
+    public string Description => "play-preview DIR [LEVEL] [win|miss|civilian] [--film]: the autoplayer plays a level in a window; PNGs of the start screen, the aim, a dodge, a pinned villain and the end screen (--film: also one every 0.1 s)";
 
     public int Run(string[] args)
     {
         var dir = Path.GetFullPath(args.Length > 0 ? args[0] : "play-preview");
         var level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
         var mode = args.Length > 2 ? Enum.Parse<AutoplayMode>(args[2], ignoreCase: true) : AutoplayMode.Win;
+        var film = args.Contains("--film");
         Directory.CreateDirectory(dir);
         var data = Path.Combine(Path.GetTempPath(), "longshot-play-preview-" + Environment.ProcessId);
         using var host = new WindowHost(new HostOptions { DataDirectory = data }, new WindowOptions { Title = "Longshot play preview" });
@@ -39,10 +40,17 @@ internal sealed class PlayPreview : IBenchmark
 
         var time = host.Context.Time;
         var shots = new Moments(host, dir);
-        double pinnedAt = -1, endedAt = -1;
+        double pinnedAt = -1, endedAt = -1, nextFrame = 0;
+        var frame = 0;
         while (time.UnscaledElapsed < RealTimeout && host.RunFrame())
         {
             // The pictures see the frame just drawn, before the player answers it.
+            if (film && time.UnscaledElapsed >= nextFrame)
+            {
+                nextFrame = time.UnscaledElapsed + 0.1;
+                host.SaveScreenshot(Path.Combine(dir, $"film-{frame++:D4}.png"));
+            }
+
             var canvas = CanvasManager.Instance;
             if (canvas is null || GameController.Instance.Player is not { } archer)
             {

@@ -14,13 +14,15 @@ namespace Longshot.Bench;
 /// <summary>
 /// A level designer's check: walks each level (completing each situation as soon as the archer halts at it) and
 /// lists, for every halt, what stands between the archer's aim point and each target. A wall or another
-/// situation in the way means arrows cannot reach that target from where the archer stops.
+/// situation in the way means arrows cannot reach that target from where the archer stops. It also sweeps the
+/// archer's walk along the whole path: a situation's wall across it means the archer and the camera behind the
+/// shoulder walk through the wall and its pinned villains.
 /// </summary>
 internal sealed class Sightlines : IBenchmark
 {
     public string Name => "sightlines";
 
-    public string Description => "sightlines [A-B]: what blocks the line from each halt to each target, per level (default 1-10)";
+    public string Description => "sightlines [A-B]: what blocks the line from each halt to each target, and any wall across the walk, per level (default 1-10)";
 
     public int Run(string[] args)
     {
@@ -45,6 +47,14 @@ internal sealed class Sightlines : IBenchmark
                 PlayerPrefs.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
                 host.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
                 host.RunFrames(2);
+                if (GameController.Instance.ContentError is { } error)
+                {
+                    Console.WriteLine(FormattableString.Invariant($"level {level}: not built: {error}"));
+                    blocked++;
+                    continue;
+                }
+
+                blocked += WallsAcrossTheWalk(level, hits);
                 EventManager.Instance?.TriggerEvent(Events.OnGameStart, true);
                 var done = new HashSet<IInteractionSystem>();
                 for (var frame = 0; frame < 60 * 120 && LevelController.Instance is { } lc; frame++)
@@ -74,7 +84,7 @@ internal sealed class Sightlines : IBenchmark
 
                         var aim = Autoplayer.AimPoint(target);
                         var d = aim - eye;
-                        var n = Physics.RaycastAll(eye, Vector3.Normalize(d), hits, d.Length(), Physics.AllLayers);
+                        var n = Physics.RaycastAll(eye, Vector3.Normalize(d), hits, d.Length(), Physics.AllLayers, QueryTriggerInteraction.Ignore);
                         var blockers = hits.Take(n).Where(h => !h.Collider.transform.IsChildOf(target.transform) && !h.Collider.transform.IsChildOf(player.transform)).ToList();
                         var line = FormattableString.Invariant($"level {level} situation {done.Count} {sys.InteractableType}: from ({eye.X:F1}, {eye.Z:F1}) to {target.name} at ({aim.X:F1}, {aim.Z:F1}), {d.Length():F1} away: ");
                         Console.WriteLine(line + (blockers.Count == 0 ? "clear" : "BLOCKED by " + string.Join(", ", blockers.Select(b => FormattableString.Invariant($"{b.Collider.transform.parent?.parent?.name}/{b.Collider.gameObject.name} [{b.Collider.tag}] at {b.Distance:F1}")))));
@@ -96,5 +106,39 @@ internal sealed class Sightlines : IBenchmark
 
         Console.WriteLine(FormattableString.Invariant($"sightlines: {blocked} blocked"));
         return blocked == 0 ? 0 : 1;
+    }
+
+    // Sweeps a ball as wide as the archer plus the camera's sideways offset along the path at shoulder height, in
+    // steps of half a unit; prints each wall it meets once.
+    private static int WallsAcrossTheWalk(int level, List<RaycastHit> hits)
+    {
+        const float Radius = 0.9f;
+        const float Step = 0.5f;
+        var spline = GameManager.Instance?.Spline;
+        if (spline is null)
+        {
+            return 0;
+        }
+
+        var seen = new HashSet<Collider>();
+        var lift = new Vector3(0f, 1.4f, 0f);
+        var from = spline.Evaluate(0.0) + lift;
+        for (var d = Step; d <= spline.Length; d += Step)
+        {
+            var to = spline.Evaluate(spline.DistanceToPercent(d)) + lift;
+            var n = Physics.SweepSphere(from, to, Radius, hits, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+            for (var i = 0; i < n; i++)
+            {
+                var wall = hits[i].Collider;
+                if (wall.CompareTag("Wall") && seen.Add(wall))
+                {
+                    Console.WriteLine(FormattableString.Invariant($"level {level} walk: crosses {wall.transform.parent?.name}/{wall.gameObject.name} near ({to.X:F1}, {to.Z:F1}), {d:F1} along the path"));
+                }
+            }
+
+            from = to;
+        }
+
+        return seen.Count;
     }
 }

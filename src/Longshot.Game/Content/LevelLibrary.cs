@@ -101,7 +101,7 @@ public static class LevelLibrary
 
         if (!isPlatform && e.InteractableDetails is not null)
         {
-            throw new ContentException(f, at + ".InteractableDetails", $"\"{e.Template}\" is a scenery piece and takes no situation");
+            throw new ContentException(f, at + ".InteractableDetails", $"\"{e.Template}\" is not a platform and takes no situation");
         }
 
         return new LevelConfig.LevelObjectConfig

@@ -5,7 +5,7 @@ using Longshot.Game.Content;
 
 /// <summary>
 /// One level: its pieces in path order. <see cref="BuildLevel"/> turns it into the scene object "Level" with
-/// the pieces, their situations and scenery, and one path spline through every platform.
+/// the pieces, their situations and scenery, and one path spline through every platform and walkway.
 /// </summary>
 public sealed class LevelConfig
 {
@@ -73,6 +73,15 @@ public sealed class LevelConfig
             else
             {
                 copy.transform.LocalScale = entry.Scale;
+                // A walkway carries its own stretch of the walk.
+                if (copy.GetComponentInChildren<PathSpline>(true) is { } stretch)
+                {
+                    stretch.Rebuild();
+                    for (var i = 0; i < stretch.PointCount; i++)
+                    {
+                        points.Add(stretch.GetPointPosition(i));
+                    }
+                }
             }
 
             piece?.BuildLevelObject(gameConstant, copy.transform);

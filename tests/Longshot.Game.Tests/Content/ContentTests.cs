@@ -77,7 +77,7 @@ public sealed class ContentTests
 
         var error = Assert.Single(t.Errors);
         Assert.Empty(t.Warnings);
-        Assert.Contains(Path.Combine("content", "levels", "L002.json") + ": $.LevelObjects[0].InteractableDetails.InteractableType: unknown kind \"Villain_2\"", error, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine("content", "levels", "L002.json") + ": $.LevelObjects[1].InteractableDetails.InteractableType: unknown kind \"Villain_2\"", error, StringComparison.Ordinal);
         Assert.Equal(error, GameController.Instance.ContentError);
         Assert.NotNull(GameObject.Find(LevelScene.ErrorPanelName));
         Assert.Null(GameObject.Find(LevelConfig.LevelObjectName));

@@ -46,15 +46,16 @@ public sealed class LevelConfigTests
     }
 
     [Fact]
-    public void BuildLevel_PathFollowsListOrderWhateverThePositions_AndSituationsRegisterInOrder()
+    public void BuildLevel_PathFollowsListOrderWhateverThePositions_ThroughWalkways_AndSituationsRegisterInOrder()
     {
         using var t = SceneWithManagers();
-        // Listed far to near, so a path sorted by position would run backwards.
+        // Listed far to near, so a path sorted by position would run backwards; the walkway adds to the walk only.
         var config = new LevelConfig
         {
             LevelObjects =
             [
                 Platform(PlatformTemplates.Straight, new Vector3(0f, 0f, 40f), 0f, GameConstant.InteractableTypes.Villian_2),
+                new() { LevelObject = Templates.Find(PlatformTemplates.WalkwayStraight)!, Position = new Vector3(0f, 0f, 20f) },
                 Platform(PlatformTemplates.TurnRight, new Vector3(5f, 2f, 0f), 90f, GameConstant.InteractableTypes.Villian_1),
                 Platform(PlatformTemplates.Long, new Vector3(-20f, 0f, 10f), 180f, GameConstant.InteractableTypes.N_Villians),
             ],
@@ -74,10 +75,10 @@ public sealed class LevelConfigTests
 
         var path = level.GetComponent<PathSpline>()!;
         Assert.Same(path, GameManager.Instance!.Spline);
-        Assert.Equal(3 + 4 + 5, path.PointCount);
+        Assert.Equal(3 + 3 + 4 + 5, path.PointCount);
         Assert.Equal(expected, path.Path.Points);
         // The turn piece's first point, placed by its pose: local (0, 0, -5) turned 90 degrees.
-        Assert.Equal(new Vector3(0f, 2f, 0f), path.GetPointPosition(3), new Vector3Comparer(1e-4f));
+        Assert.Equal(new Vector3(0f, 2f, 0f), path.GetPointPosition(6), new Vector3Comparer(1e-4f));
         Assert.Equal(
             [GameConstant.InteractableTypes.Villian_2, GameConstant.InteractableTypes.Villian_1, GameConstant.InteractableTypes.N_Villians],
             LevelController.Instance!.InteractionSystem.Select(s => s.InteractableType));

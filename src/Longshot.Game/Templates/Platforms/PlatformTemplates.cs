@@ -5,7 +5,8 @@ using Longshot.Game;
 
 /// <summary>
 /// The level pieces: platforms of a few shapes, each with its path stretch across its top (local points,
-/// entering at -Z) and scenery slots beside it, and a bare scenery piece. Tops sit at local height 0; the
+/// entering at -Z), its situation and scenery slots beside it; walkways of the straight shapes without a
+/// situation; and a bare scenery piece. Tops sit at local height 0; the
 /// ground is at -1.
 /// </summary>
 public static class PlatformTemplates
@@ -15,6 +16,11 @@ public static class PlatformTemplates
     public const string TurnLeft = "Platform.TurnLeft";
     public const string TurnRight = "Platform.TurnRight";
     public const string Raised = "Platform.Raised";
+
+    /// <summary>Walkways: the straight shapes without a situation, so the walk can run on between situations.</summary>
+    public const string WalkwayStraight = "Walkway.Straight";
+    public const string WalkwayLong = "Walkway.Long";
+    public const string WalkwayRaised = "Walkway.Raised";
     public const string Scenery = "Piece.Scenery";
 
     private const float Width = 8f;
@@ -26,19 +32,23 @@ public static class PlatformTemplates
     /// <summary>Registers every piece template on the current engine.</summary>
     public static void RegisterAll()
     {
-        Templates.Register(new LevelPieceTemplate(Straight, true, root => Flat(root, 12f, [new(0, 0, -5), new(0, 0, 0), new(0, 0, 5)])));
-        Templates.Register(new LevelPieceTemplate(Long, true, root => Flat(root, 24f, [new(0, 0, -11), new(0, 0, -5.5f), new(0, 0, 0), new(0, 0, 5.5f), new(0, 0, 11)])));
+        foreach (var situation in (ReadOnlySpan<bool>)[true, false])
+        {
+            Templates.Register(new LevelPieceTemplate(situation ? Straight : WalkwayStraight, situation, root => Flat(root, 12f, [new(0, 0, -5), new(0, 0, 0), new(0, 0, 5)], situation)));
+            Templates.Register(new LevelPieceTemplate(situation ? Long : WalkwayLong, situation, root => Flat(root, 24f, [new(0, 0, -11), new(0, 0, -5.5f), new(0, 0, 0), new(0, 0, 5.5f), new(0, 0, 11)], situation)));
+            Templates.Register(new LevelPieceTemplate(situation ? Raised : WalkwayRaised, situation, root => Ramp(root, situation)));
+        }
+
         Templates.Register(new LevelPieceTemplate(TurnLeft, true, root => Turn(root, -1f)));
         Templates.Register(new LevelPieceTemplate(TurnRight, true, root => Turn(root, 1f)));
-        Templates.Register(new LevelPieceTemplate(Raised, true, Ramp));
         Templates.Register(new LevelPieceTemplate(Scenery, false, SceneryPiece));
     }
 
-    private static void Flat(GameObject root, float length, Vector3[] path)
+    private static void Flat(GameObject root, float length, Vector3[] path, bool situation)
     {
         Body(root, Vector3.Zero, new Vector3(Width, Thickness, length), default);
         Pillars(root, length);
-        Finish(root, path, [(new Vector3(-(Width / 2f) - 2.5f, -1f, 0f), GameConstant.ZoningItemTypes.TallItem), (new Vector3((Width / 2f) + 2.5f, -1f, length * 0.25f), GameConstant.ZoningItemTypes.MediumItem)]);
+        Finish(root, path, [(new Vector3(-(Width / 2f) - 2.5f, -1f, 0f), GameConstant.ZoningItemTypes.TallItem), (new Vector3((Width / 2f) + 2.5f, -1f, length * 0.25f), GameConstant.ZoningItemTypes.MediumItem)], situation);
     }
 
     // A square corner piece: enters at (0, 0, -6) heading +Z and leaves at (6 * side, 0, 0) heading +X * side.
@@ -47,11 +57,11 @@ public static class PlatformTemplates
         const float size = 12f;
         Body(root, Vector3.Zero, new Vector3(size, Thickness, size), default);
         Pillars(root, size);
-        Finish(root, [new(0, 0, -5), new(0, 0, -1.5f), new(1.5f * side, 0, 0), new(5f * side, 0, 0)], [(new Vector3(-side * 9f, -1f, 3f), GameConstant.ZoningItemTypes.TallItem)]);
+        Finish(root, [new(0, 0, -5), new(0, 0, -1.5f), new(1.5f * side, 0, 0), new(5f * side, 0, 0)], [(new Vector3(-side * 9f, -1f, 3f), GameConstant.ZoningItemTypes.TallItem)], situation: true);
     }
 
     // Rises 2 units over its 12 units of length.
-    private static void Ramp(GameObject root)
+    private static void Ramp(GameObject root, bool situation)
     {
         const float length = 12f;
         const float rise = 2f;
@@ -60,7 +70,7 @@ public static class PlatformTemplates
         Body(root, new Vector3(0f, rise / 2f, 0f), new Vector3(Width, Thickness, slope), new Vector3(pitch, 0f, 0f));
         Pillars(root, length);
         PieceParts.Cylinder(root.transform, "HighPillar", new Vector3(0f, (rise / 2f) - 3f, (length / 2f) - 1f), 0.6f, 6f, GameMaterials.Get(GameMaterials.PlatformSide));
-        Finish(root, [new(0, 0, -5), new(0, rise / 2f, 0), new(0, rise, 5)], [(new Vector3((Width / 2f) + 2.5f, -1f, 0f), GameConstant.ZoningItemTypes.TallItem)]);
+        Finish(root, [new(0, 0, -5), new(0, rise / 2f, 0), new(0, rise, 5)], [(new Vector3((Width / 2f) + 2.5f, -1f, 0f), GameConstant.ZoningItemTypes.TallItem)], situation);
     }
 
     private static void SceneryPiece(GameObject root)
@@ -94,19 +104,30 @@ public static class PlatformTemplates
         }
     }
 
-    private static void Finish(GameObject root, Vector3[] path, (Vector3 At, GameConstant.ZoningItemTypes Type)[] slots)
+    // The path stretch, the scenery slots and, on a platform, the situation; a walkway is a plain level object.
+    private static void Finish(GameObject root, Vector3[] path, (Vector3 At, GameConstant.ZoningItemTypes Type)[] slots, bool situation)
     {
         var spline = new GameObject("Path");
         spline.transform.SetParent(root.transform, false);
         spline.AddComponent<PathSpline>().SetPoints(path, PointSpace.Local);
-        var platform = root.AddComponent<LevelObjectPlatform>();
-        var situation = root.AddComponent<Situation>();
-        // The archer halts close enough that the previous situation's wall is behind it.
-        situation.m_ActivationDistance = ActivationDistance;
-        platform.InteractionSystem = situation;
+        LevelObject piece;
+        if (situation)
+        {
+            var platform = root.AddComponent<LevelObjectPlatform>();
+            var system = root.AddComponent<Situation>();
+            // The archer halts close enough that the previous situation's wall is behind it.
+            system.m_ActivationDistance = ActivationDistance;
+            platform.InteractionSystem = system;
+            piece = platform;
+        }
+        else
+        {
+            piece = root.AddComponent<LevelObject>();
+        }
+
         for (var i = 0; i < slots.Length; i++)
         {
-            platform.AddZoningItem(Slot(root, "Slot" + i, slots[i].At, slots[i].Type));
+            piece.AddZoningItem(Slot(root, "Slot" + i, slots[i].At, slots[i].Type));
         }
     }
 
