@@ -46,6 +46,7 @@ public static class PlayerTemplate
         }
 
         var pivot = Child(root.transform, "CameraTarget", new Vector3(0f, ShoulderHeight, 0f));
+        display.gameObject.AddComponent<ArcherFacing>().m_Pivot = pivot;
         var aimAnchor = Child(pivot, "AimBoard", new Vector3(0f, 0f, 12f));
         var aimTarget = Child(aimAnchor, "AimBoardTarget", Vector3.Zero);
         var crossHair = Child(pivot, "CrossHair", new Vector3(0.25f, 0.05f, 6f));
@@ -101,6 +102,9 @@ public static class PlayerTemplate
         var movement = root.AddComponent<Movement>();
         movement.m_Rb = body;
         movement.m_CameraTarget = pivot;
+        // The aim turns at 40 degrees a second along the path and three times that towards a situation: at the
+        // default 10 the view lagged a corner by several seconds, looking off the path at the archer's own face.
+        movement.m_RotationSpeed = 40f;
         movement.m_DisplayTarget = display;
         movement.m_GroundLayer = Physics.DefaultRaycastLayers & ~(1 << PlayerLayer) & ~(1 << WeaponTemplates.ArrowLayer);
 
