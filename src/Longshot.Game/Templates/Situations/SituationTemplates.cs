@@ -47,6 +47,7 @@ public static class SituationTemplates
 
         VillainTemplates.RegisterAll();
         CombatSituations.RegisterAll();
+        PropSituations.RegisterAll();
 
         foreach (var kind in Enum.GetValues<GameConstant.VillianTypes>())
         {
