@@ -1,3 +1,4 @@
+using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Game;
 using Longshot.Game.Scenes;
@@ -10,7 +11,7 @@ internal sealed class HudPreview : IBenchmark
 {
     public string Name => "hud-preview";
 
-    public string Description => "hud-preview DIR: PNGs of the level screens (start on levels 1 and 12, training, crossbow offer, in-game, success, coins flying, failure)";
+    public string Description => "hud-preview DIR: PNGs of the level screens (start on levels 1 and 12, settings open, privacy, training, crossbow offer, in-game, success, coins flying, failure)";
 
     public int Run(string[] args)
     {
@@ -25,6 +26,15 @@ internal sealed class HudPreview : IBenchmark
         Save(host, dir, "start-level1.png");
         Load(host, 12);
         Save(host, dir, "start.png");
+        var settings = GameObject.FindObjectOfType<SettingsHandler>()!;
+        settings.OnClick();
+        GameObject.FindObjectOfType<VolumeController>()!.Toggle();
+        PreviewWindow.RunFor(host, 0.2f);
+        Save(host, dir, "start-settings.png");
+        GameObject.FindObjectOfType<VolumeController>()!.Toggle();
+        GameObject.FindObjectOfType<PrivacyHandler>()!.HandleClick();
+        PreviewWindow.RunFor(host, 0.2f);
+        Save(host, dir, "privacy.png");
         Load(host, 5);
         Save(host, dir, "start-training.png");
         Load(host, 10);

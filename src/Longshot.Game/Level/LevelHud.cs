@@ -83,7 +83,9 @@ public static class LevelHud
         controller.m_HoldToAimUI = ring.gameObject;
 
         RoundButton(root, "ShopButton", new Vector2(0f, 1f), new Vector2(110f, -130f), ShopGlyph);
-        RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
+        var settings = RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
+        var panel = SettingsPanel.Build(root, new Vector2(1f, 1f), new Vector2(-110f, -130f));
+        settings.OnClick.AddListener(panel.OnClick);
 
         var play = UiFactory.Button(root, "StartButton", "PLAY", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 150f), Green, Color.White, 72f);
         play.gameObject.AddComponent<ButtonController>().buttonType = ButtonType.START_GAME;
@@ -220,7 +222,8 @@ public static class LevelHud
         return coin;
     }
 
-    private static void RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, Action<Transform> glyph)
+    /// <summary>A white round button with a dark rim; <paramref name="glyph"/> draws its face as children.</summary>
+    internal static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, Action<Transform> glyph)
     {
         var button = UiFactory.Button(parent, name, string.Empty, anchor, position, new Vector2(150f, 150f), Color.White);
         var image = button.gameObject.GetComponent<Image>()!;
@@ -229,6 +232,7 @@ public static class LevelHud
         image.BorderWidth = 6f;
         image.BorderColor = Outline;
         glyph(button.transform);
+        return button;
     }
 
     // A shopping bag: a body with a handle.

@@ -1,6 +1,6 @@
 namespace Longshot.Game.Sdk;
 
-/// <summary>The publisher's services: start-up with a ready callback, remote values, level reports, the rate prompt.</summary>
+/// <summary>The publisher's services: start-up with a ready callback, remote values, level reports, the rate prompt, the privacy screen.</summary>
 public interface IPublisherSdk
 {
     /// <summary>True once the ready callbacks have run.</summary>
@@ -26,4 +26,7 @@ public interface IPublisherSdk
 
     /// <summary>Asks for the rate-this-game prompt.</summary>
     void RequestRateUs();
+
+    /// <summary>Opens the service's own privacy screen over the game; it closes itself.</summary>
+    void ShowPrivacyScreen();
 }

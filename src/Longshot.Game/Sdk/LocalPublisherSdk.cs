@@ -88,6 +88,13 @@ public sealed class LocalPublisherSdk : IPublisherSdk, IFrameSystem
     }
 
     /// <inheritdoc/>
+    public void ShowPrivacyScreen()
+    {
+        _journal.Write("privacy_screen");
+        PrivacyScreen.Show(_context?.DataDirectory ?? "");
+    }
+
+    /// <inheritdoc/>
     public void OnUpdate()
     {
         if (IsReady || _initializedAt < 0 || _context!.Time.UnscaledElapsed - _initializedAt < _readyDelay - 1e-6)

@@ -29,6 +29,10 @@ public sealed class StatsPublisherTests
         public void RequestRateUs()
         {
         }
+
+        public void ShowPrivacyScreen()
+        {
+        }
     }
 
     [Fact]
