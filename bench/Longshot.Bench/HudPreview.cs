@@ -11,7 +11,7 @@ internal sealed class HudPreview : IBenchmark
 {
     public string Name => "hud-preview";
 
-    public string Description => "hud-preview DIR: PNGs of the level screens (start on levels 1 and 12, settings open, privacy, training, crossbow offer, in-game, success, coins flying, failure)";
+    public string Description => "hud-preview DIR: PNGs of the level screens (start on levels 1 and 12, settings open, privacy, cheat menu, training, crossbow offer, in-game, success, coins flying, failure)";
 
     public int Run(string[] args)
     {
@@ -35,6 +35,9 @@ internal sealed class HudPreview : IBenchmark
         GameObject.FindObjectOfType<PrivacyHandler>()!.HandleClick();
         PreviewWindow.RunFor(host, 0.2f);
         Save(host, dir, "privacy.png");
+        GameObject.FindObjectOfType<Quarn.Tech.CheatMenuSystem>()!.m_CheatCanvas!.SetActive(true);
+        PreviewWindow.RunFor(host, 0.2f);
+        Save(host, dir, "cheat-menu.png");
         Load(host, 5);
         Save(host, dir, "start-training.png");
         Load(host, 10);
