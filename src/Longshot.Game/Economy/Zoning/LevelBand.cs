@@ -18,7 +18,7 @@ internal static class LevelBand
     private const float Spacing = 96f;
     private const float MarkerSize = 80f;
     private const float ChestSize = 100f;
-    private const float MissionHeight = 225f;
+    private const float MissionHeight = 165f;
 
     private const string TrainingIconName = "Band.TrainingIcon";
     private const string BonusIconName = "Band.BonusIcon";
@@ -125,15 +125,15 @@ internal static class LevelBand
         decorator.m_TickIcon = Templates.Find(TickIconName);
         decorator.m_NewWeaponIcon = Templates.Find(WeaponIconName);
 
-        var title = UiFactory.Label(band, "MissionText", string.Empty, 60f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, MissionHeight), new Vector2(500f, 90f));
+        var title = UiFactory.Label(band, "MissionText", string.Empty, 60f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, MissionHeight), new Vector2(440f, 90f));
         title.OutlineColor = Ink;
         title.OutlineWidth = 4f;
         title.BestFit = true;
         title.MinFontSize = 30f;
         decorator.m_MissionText = title;
-        decorator.m_MissionImageLeftImage = MissionImage(band, "MissionImageLeft", -310f);
-        decorator.m_MissionImageRightImage = MissionImage(band, "MissionImageRight", 310f);
-        var contd = UiFactory.Label(band, "ContdText", "CONTINUED", 34f, Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, MissionHeight - 66f), new Vector2(400f, 44f));
+        decorator.m_MissionImageLeftImage = MissionImage(band, "MissionImageLeft", -285f);
+        decorator.m_MissionImageRightImage = MissionImage(band, "MissionImageRight", 285f);
+        var contd = UiFactory.Label(band, "ContdText", "CONTINUED", 34f, Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, MissionHeight - 58f), new Vector2(400f, 44f));
         contd.OutlineColor = Ink;
         contd.OutlineWidth = 3f;
         decorator.m_ContdText = contd.gameObject;
