@@ -67,8 +67,9 @@ public static class LevelHud
     {
         var level = BigLabel(root, "LevelTitle", "LEVEL #", 150f, new Vector2(0.5f, 0.8f), new Vector2(1000f, 220f));
         level.gameObject.AddComponent<LevelNumberGUI>();
+        LevelBand.Build(root);
 
-        // The special-level banners sit under the title; the level controller shows the one that applies.
+        // The special-level banners sit under the title and the level band; the level controller shows the one that applies.
         controller.m_TrainingArenaUI = Banner(root, "TrainingBanner", "TRAINING", Color.FromHex("#3A86FF"));
         controller.m_BonusArenaUI = Banner(root, "BonusBanner", "BONUS LEVEL", Color.FromHex("#FF8C1A"));
 
@@ -186,7 +187,7 @@ public static class LevelHud
 
     private static GameObject Banner(Transform parent, string name, string text, Color color)
     {
-        var ribbon = UiFactory.Panel(parent, name, color, new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(700f, 130f), 65f);
+        var ribbon = UiFactory.Panel(parent, name, color, new Vector2(0.5f, 0.51f), Vector2.Zero, new Vector2(700f, 130f), 65f);
         ribbon.RaycastTarget = false;
         ribbon.BorderWidth = 6f;
         ribbon.BorderColor = Color.White;

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.UI;
+
+/// <summary>
+/// Builds the start screen's level band: ten markers in a row across the screen (the tenth, the bonus level, a
+/// bigger chest marker), a fill bar behind them and the mission title over them. Nothing in it takes the finger.
+/// Sizes are canvas units (1080x1920 reference).
+/// </summary>
+internal static class LevelBand
+{
+    /// <summary>Markers in the band.</summary>
+    public const int MarkerCount = 10;
+
+    /// <summary>Height of the marker row's centre, as a fraction of the canvas height.</summary>
+    public const float RowAnchor = 1140f / 1920f;
+
+    private const float Spacing = 96f;
+    private const float MarkerSize = 80f;
+    private const float ChestSize = 100f;
+    private const float MissionHeight = 165f;
+
+    private const string TrainingIconName = "Band.TrainingIcon";
+    private const string BonusIconName = "Band.BonusIcon";
+    private const string TickIconName = "Band.TickIcon";
+    private const string WeaponIconName = "Band.WeaponIcon";
+
+    private static readonly Color Ink = Color.FromHex("#1B2838");
+    private static readonly Color Dark = Color.FromHex("#2B3A4E");
+    private static readonly Color Muted = Color.FromHex("#4A5A6E");
+    private static readonly Color Lit = Color.FromHex("#2FBF71");
+    private static readonly Color Gold = Color.FromHex("#FFC83D");
+    private static readonly Color GoldEdge = Color.FromHex("#B7791F");
+    private static readonly Color Wood = Color.FromHex("#8B5A2B");
+    private static readonly Color Blue = Color.FromHex("#3A86FF");
+    private static readonly Color Red = Color.FromHex("#E5484D");
+    private static readonly Color Orange = Color.FromHex("#FF8C1A");
+    private static readonly Color Violet = Color.FromHex("#7B61FF");
+    private static readonly Color Steel = Color.FromHex("#D9D9D9");
+    private static readonly Color Stone = Color.FromHex("#9AA5B1");
+
+    /// <summary>Builds the band under <paramref name="root"/> and returns its handler.</summary>
+    public static ZoningHandler Build(Transform root)
+    {
+        RegisterIcons();
+        var band = UiFactory.Element(root, "LevelBand", new Vector2(0.5f, RowAnchor), Vector2.Zero, new Vector2(1080f, 120f));
+
+        var chip = UiFactory.Image(band.transform, "Chip", new Color(0.106f, 0.157f, 0.22f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 104f));
+        chip.Roundness = 0.5f;
+        var track = UiFactory.Image(band.transform, "Track", new Color(0f, 0f, 0f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Spacing * (MarkerCount - 1), 18f));
+        track.Roundness = 0.5f;
+
+        // The fill steps a quarter per marker, so a full bar reaches the fifth marker, the training level.
+        var fillWidth = Spacing * 4f;
+        var fill = UiFactory.Image(band.transform, "Fill", Gold, new Vector2(0.5f, 0.5f), new Vector2(MarkerX(0) + (fillWidth / 2f), 0f), new Vector2(fillWidth, 18f));
+        fill.Filled = true;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+
+        var handler = band.gameObject.AddComponent<ZoningHandler>();
+        handler.m_ZoningBand = MarkerCount;
+        handler.m_ProgressionImage = fill;
+
+        // The markers alone under one parent: the decorator reads a marker's place from its sibling index.
+        var markers = UiFactory.Element(band.transform, "Markers");
+        markers.StretchFull();
+        for (var k = 0; k < MarkerCount; k++)
+        {
+            handler.m_ZoningElements.Add(k == MarkerCount - 1 ? Chest(markers.transform, k) : Marker(markers.transform, k));
+        }
+
+        handler.m_ZoningCustomHandler = Decorator(band.transform, handler);
+        return handler;
+    }
+
+    private static float MarkerX(int k) => (k - ((MarkerCount - 1) / 2f)) * Spacing;
+
+    private static ZoningElement Marker(Transform parent, int k)
+    {
+        var rt = UiFactory.Element(parent, "Marker" + k, new Vector2(0.5f, 0.5f), new Vector2(MarkerX(k), 0f), new Vector2(MarkerSize, MarkerSize));
+        var element = rt.gameObject.AddComponent<ZoningElement>();
+        element.m_Highlight = Disc(rt.transform, "Highlight", Gold, MarkerSize + 24f).gameObject;
+        var dark = Disc(rt.transform, "Inactive", Dark, MarkerSize);
+        dark.BorderWidth = 5f;
+        dark.BorderColor = Ink;
+        element.m_Inactive = dark.gameObject;
+        var lit = Disc(rt.transform, "Active", Lit, MarkerSize);
+        lit.BorderWidth = 5f;
+        lit.BorderColor = Color.White;
+        element.m_Active = lit.gameObject;
+        var number = UiFactory.FullLabel(rt.transform, "Number", string.Empty, 42f, Color.White);
+        number.OutlineColor = Ink;
+        number.OutlineWidth = 3f;
+        element.m_LevelNumber = number;
+        element.Inactive();
+        return element;
+    }
+
+    // The bonus level: a chest, dim until the level is finished; no number.
+    private static TenStepZoningElement Chest(Transform parent, int k)
+    {
+        var rt = UiFactory.Element(parent, "Marker" + k, new Vector2(0.5f, 0.5f), new Vector2(MarkerX(k), 0f), new Vector2(ChestSize, ChestSize));
+        var element = rt.gameObject.AddComponent<TenStepZoningElement>();
+        element.m_Highlight = Disc(rt.transform, "Highlight", Gold, ChestSize + 24f).gameObject;
+        var dark = Disc(rt.transform, "Inactive", Dark, ChestSize);
+        dark.BorderWidth = 5f;
+        dark.BorderColor = Ink;
+        ChestGlyph(dark.transform, Muted, Stone);
+        element.m_Inactive = dark.gameObject;
+        var lit = Disc(rt.transform, "Active", Orange, ChestSize);
+        lit.BorderWidth = 5f;
+        lit.BorderColor = Color.White;
+        ChestGlyph(lit.transform, Wood, Gold);
+        element.m_Active = lit.gameObject;
+        element.Inactive();
+        return element;
+    }
+
+    private static SkyVolleyZoningHandler Decorator(Transform band, ZoningHandler handler)
+    {
+        var decorator = band.gameObject.AddComponent<SkyVolleyZoningHandler>();
+        decorator.m_ZoningHandler = handler;
+        decorator.m_TrainingLevelIcon = Templates.Find(TrainingIconName);
+        decorator.m_BonusLevelIcon = Templates.Find(BonusIconName);
+        decorator.m_TickIcon = Templates.Find(TickIconName);
+        decorator.m_NewWeaponIcon = Templates.Find(WeaponIconName);
+
+        var title = UiFactory.Label(band, "MissionText", string.Empty, 60f, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, MissionHeight), new Vector2(440f, 90f));
+        title.OutlineColor = Ink;
+        title.OutlineWidth = 4f;
+        title.BestFit = true;
+        title.MinFontSize = 30f;
+        decorator.m_MissionText = title;
+        decorator.m_MissionImageLeftImage = MissionImage(band, "MissionImageLeft", -285f);
+        decorator.m_MissionImageRightImage = MissionImage(band, "MissionImageRight", 285f);
+        var contd = UiFactory.Label(band, "ContdText", "CONTINUED", 34f, Gold, new Vector2(0.5f, 0.5f), new Vector2(0f, MissionHeight - 58f), new Vector2(400f, 44f));
+        contd.OutlineColor = Ink;
+        contd.OutlineWidth = 3f;
+        decorator.m_ContdText = contd.gameObject;
+
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Town", TownGlyph), "TOWN WATCH"));
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Forest", ForestGlyph), "FOREST PATROL"));
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Harbor", HarborGlyph), "HARBOR GUARD"));
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Castle", CastleGlyph), "CASTLE RESCUE"));
+        return decorator;
+    }
+
+    private static Image MissionImage(Transform band, string name, float x)
+    {
+        var image = Disc(band, name, Color.White, 84f);
+        image.RectTransform.AnchoredPosition = new Vector2(x, MissionHeight);
+        image.BorderWidth = 5f;
+        image.BorderColor = Ink;
+        image.gameObject.SetActive(false);
+        return image;
+    }
+
+    private static Image Disc(Transform parent, string name, Color color, float size)
+    {
+        var disc = UiFactory.Image(parent, name, color, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+        disc.Roundness = 0.5f;
+        return disc;
+    }
+
+    private static Image Box(Transform parent, string name, Color color, float x, float y, float w, float h, float corner = 0f)
+    {
+        var box = UiFactory.Image(parent, name, color, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(w, h));
+        box.CornerRadius = corner;
+        return box;
+    }
+
+    private static void RegisterIcons()
+    {
+        Badge(TrainingIconName, 46f, static t =>
+        {
+            var outer = Disc(t, "Ring", Red, 46f);
+            outer.BorderWidth = 3f;
+            outer.BorderColor = Color.White;
+            Disc(t, "White", Color.White, 28f);
+            Disc(t, "Bull", Red, 12f);
+        });
+        Badge(BonusIconName, 40f, static t =>
+        {
+            var pill = Box(t, "Pill", Orange, 0f, 0f, 110f, 40f, 20f);
+            pill.BorderWidth = 3f;
+            pill.BorderColor = Color.White;
+            var label = UiFactory.FullLabel(pill.transform, "Label", "BONUS", 26f, Color.White);
+            label.OutlineColor = Ink;
+            label.OutlineWidth = 2f;
+        }, 54f);
+        Badge(TickIconName, 46f, static t =>
+        {
+            var disc = Disc(t, "Disc", Lit, 46f);
+            disc.BorderWidth = 3f;
+            disc.BorderColor = Color.White;
+            // A check mark built from overlapping squares: a short stroke down, a long one up.
+            ReadOnlySpan<Vector2> steps = [new(-13f, 1f), new(-8f, -4f), new(-3f, -9f), new(2f, -4f), new(7f, 1f), new(12f, 6f), new(16f, 10f)];
+            foreach (var p in steps)
+            {
+                Box(t, "Stroke", Color.White, p.X, p.Y, 8f, 8f, 2f);
+            }
+        });
+        Badge(WeaponIconName, 46f, static t =>
+        {
+            var disc = Disc(t, "Disc", Violet, 46f);
+            disc.BorderWidth = 3f;
+            disc.BorderColor = Color.White;
+            Box(t, "Blade", Steel, 0f, 5f, 8f, 26f, 3f);
+            Box(t, "Guard", Gold, 0f, -9f, 22f, 6f, 3f);
+            Box(t, "Grip", Wood, 0f, -15f, 6f, 9f, 2f);
+        });
+    }
+
+    // A small icon that hangs below the marker it is created under.
+    private static void Badge(string name, float size, Action<Transform> draw, float drop = 46f)
+    {
+        if (Templates.Has(name))
+        {
+            return;
+        }
+
+        Templates.Register(new DelegateTemplate(name, root =>
+        {
+            root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -drop), new Vector2(size, size));
+            draw(root.transform);
+        }));
+    }
+
+    // A mission icon drawn over the whole of the image it is created under.
+    private static Template? Icon(string name, Action<Transform> draw)
+    {
+        if (!Templates.Has(name))
+        {
+            Templates.Register(new DelegateTemplate(name, root =>
+            {
+                root.AddComponent<RectTransform>().StretchFull();
+                draw(root.transform);
+            }));
+        }
+
+        return Templates.Find(name);
+    }
+
+    private static void ChestGlyph(Transform parent, Color wood, Color trim)
+    {
+        Box(parent, "Body", wood, 0f, -8f, 54f, 32f, 5f);
+        Box(parent, "Lid", wood, 0f, 14f, 58f, 16f, 7f);
+        Box(parent, "Band", trim, 0f, 0f, 10f, 48f, 2f);
+        Box(parent, "Lock", trim, 0f, 4f, 16f, 14f, 3f);
+    }
+
+    // A house with a stepped roof.
+    private static void TownGlyph(Transform t)
+    {
+        Box(t, "Wall", Red, 0f, -10f, 40f, 28f, 3f);
+        Box(t, "Roof1", Wood, 0f, 8f, 50f, 9f, 3f);
+        Box(t, "Roof2", Wood, 0f, 16f, 36f, 9f, 3f);
+        Box(t, "Roof3", Wood, 0f, 24f, 20f, 8f, 3f);
+        Box(t, "Door", Ink, 0f, -16f, 10f, 16f, 2f);
+    }
+
+    // A round tree on a trunk.
+    private static void ForestGlyph(Transform t)
+    {
+        Box(t, "Trunk", Wood, 0f, -18f, 10f, 20f, 2f);
+        var green = Color.FromHex("#2E8B57");
+        Disc(t, "Left", green, 26f).RectTransform.AnchoredPosition = new Vector2(-11f, -2f);
+        Disc(t, "Right", green, 26f).RectTransform.AnchoredPosition = new Vector2(11f, -2f);
+        Disc(t, "Top", green, 30f).RectTransform.AnchoredPosition = new Vector2(0f, 10f);
+    }
+
+    // A sailing boat on a wave.
+    private static void HarborGlyph(Transform t)
+    {
+        Box(t, "Mast", Ink, -2f, 6f, 4f, 38f, 1f);
+        Box(t, "Sail", Blue, 11f, 9f, 20f, 26f, 3f);
+        Box(t, "Hull", Wood, 0f, -14f, 50f, 12f, 6f);
+        Box(t, "Wave", Blue, 0f, -24f, 56f, 5f, 2f);
+    }
+
+    // A keep with three battlements and a gate.
+    private static void CastleGlyph(Transform t)
+    {
+        Box(t, "Wall", Stone, 0f, -8f, 44f, 30f, 2f);
+        Box(t, "Left", Stone, -17f, 12f, 10f, 12f, 1f);
+        Box(t, "Middle", Stone, 0f, 12f, 10f, 12f, 1f);
+        Box(t, "Right", Stone, 17f, 12f, 10f, 12f, 1f);
+        Box(t, "Gate", Ink, 0f, -14f, 12f, 18f, 5f);
+    }
+}
