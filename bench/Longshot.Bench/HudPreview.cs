@@ -26,6 +26,9 @@ internal sealed class HudPreview : IBenchmark
         Save(host, dir, "start-level1.png");
         Load(host, 12);
         Save(host, dir, "start.png");
+        GameObject.Find("ShopButton")!.GetComponent<Longshot.Engine.UI.Button>()!.OnClick.Invoke();
+        PreviewWindow.RunFor(host, 0.3f);
+        Save(host, dir, "start-shop-soon.png");
         var settings = GameObject.FindObjectOfType<SettingsHandler>()!;
         settings.OnClick();
         GameObject.FindObjectOfType<VolumeController>()!.Toggle();

@@ -84,7 +84,17 @@ public static class LevelHud
         ring.transform.TweenScale(1.25f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenClock.Unscaled);
         controller.m_HoldToAimUI = ring.gameObject;
 
-        RoundButton(root, "ShopButton", new Vector2(0f, 1f), new Vector2(110f, -130f), ShopGlyph);
+        var shop = RoundButton(root, "ShopButton", new Vector2(0f, 1f), new Vector2(110f, -130f), ShopGlyph);
+        // The shop is not open yet: say so rather than leave a dead button.
+        var soon = BigLabel(root, "ShopSoon", "THE SHOP OPENS SOON", 52f, new Vector2(0f, 1f), new Vector2(330f, -240f), new Vector2(520f, 80f));
+        soon.RaycastTarget = false;
+        soon.OutlineColor = Color.Clear;
+        soon.Color = Outline with { A = 0f };
+        shop.OnClick.AddListener(() =>
+        {
+            soon.Color = Outline;
+            soon.TweenFade(0f, 1.6f).SetEase(Ease.InQuad).SetUpdate(TweenClock.Unscaled);
+        });
         var settings = RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
         var panel = SettingsPanel.Build(root, new Vector2(1f, 1f), new Vector2(-110f, -130f));
         settings.OnClick.AddListener(panel.OnClick);
