@@ -67,6 +67,7 @@ public sealed class SituationShotTests
     [Theory]
     [InlineData(K.Civilian_Apple)]
     [InlineData(K.Civilian_BallHead)]
+    [InlineData(K.Civilian_Watermelon)]
     public void Shot_ThroughTheProp_ReportsSuccessAndSparesTheCivilian(K kind)
     {
         using var f = new CombatFixture(withPlayer: false);
@@ -74,7 +75,7 @@ public sealed class SituationShotTests
         catalogue.InitGameDB(null);
         var root = catalogue.GetPrefabForInteractable(kind)!.Instantiate(new Vector3(0f, 0f, 8f), Quat.Euler(0f, 180f, 0f));
         var list = root.GetComponent<InteractionInterface>()!.Interactables;
-        var (civilian, prop) = ((GameCharacter)list[0], (PlayObject)list[1]);
+        var (civilian, prop) = ((GameCharacter)list[0], list[1]);
         var reports = new List<(IInteractable, bool)>();
         foreach (var i in list)
         {
@@ -86,10 +87,17 @@ public sealed class SituationShotTests
         f.Host.Host.Step();
         arrow.Shoot(30f, false, 0);
 
-        Assert.True(f.RunUntil(() => prop.IsHit, 120));
+        Assert.True(f.RunUntil(() => reports.Count > 0, 120));
         Assert.Equal([(prop, true)], reports);
         Assert.False(civilian.IsKilled);
-        if (kind == K.Civilian_Apple)
+        if (kind == K.Civilian_Watermelon)
+        {
+            // The melon bursts into chunks.
+            f.Host.Host.Step();
+            Assert.False(EngineObject.Exists(prop));
+            Assert.NotNull(GameObject.Find(PropSituations.BrokenMelon));
+        }
+        else if (kind == K.Civilian_Apple)
         {
             // The apple bursts: gone, its pieces flying.
             f.Host.Host.Step();

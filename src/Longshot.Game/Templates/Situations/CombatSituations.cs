@@ -6,7 +6,7 @@ using Longshot.Engine.Rendering;
 
 /// <summary>
 /// The situations fought with ragdoll people: villains in front of a stone wall that the arrow pins them to, and
-/// civilians with an apple or a ball on the head in front of a wooden board. Every template stands on its
+/// civilians with an apple, a ball or a melon on the head in front of a wooden board. Every template stands on its
 /// root's origin with its people facing +Z (the level turns it towards the approaching player); the wall is
 /// behind, at -Z.
 /// </summary>
@@ -26,6 +26,9 @@ internal static class CombatSituations
 
     /// <summary>Radius of the apple and the ball a civilian carries.</summary>
     public const float PropRadius = 0.14f;
+
+    /// <summary>Radius of the melon a civilian balances on the head.</summary>
+    public const float MelonRadius = 0.2f;
 
     /// <summary>The template of the apple's burst pieces.</summary>
     public const string BrokenApple = "Prop.BrokenApple";
@@ -73,6 +76,9 @@ internal static class CombatSituations
         });
         Civilian(GameConstant.InteractableTypes.Civilian_BallHead, VillainTemplates.CivilianBallHead, wood, target, (civilian, at) =>
             Prop(civilian.transform.parent!, "Ball", at, ball, breakable: false));
+        var rind = new Material("Situation.Rind", Color.FromHex("#2F7A2A"));
+        Civilian(GameConstant.InteractableTypes.Civilian_Watermelon, VillainTemplates.CivilianApple, wood, target, (civilian, at) =>
+            Melon(civilian.transform.parent!, at + new Vector3(0f, MelonRadius - PropRadius, 0f), rind));
     }
 
     private static Template Villain(GameConstant.VillianTypes kind) =>
@@ -101,9 +107,13 @@ internal static class CombatSituations
                 ?? throw new InvalidOperationException($"The civilian template {civilianTemplate} is not registered.");
             var civilian = Add(face, template, Vector3.Zero);
             var onHead = prop(civilian, HeadTop(civilian) + new Vector3(0f, PropRadius, 0f));
-            var play = onHead.GetComponent<PlayObject>()!;
-            play.animator = civilian.m_animator;
-            face.AddInteractable(play);
+            var held = onHead.GetComponent<IInteractable>()!;
+            if (held is PlayObject play)
+            {
+                play.animator = civilian.m_animator;
+            }
+
+            face.AddInteractable(held);
         }));
     }
 
@@ -191,6 +201,23 @@ internal static class CombatSituations
         var play = go.AddComponent<PlayObject>();
         play.m_IsBreakable = breakable;
         play.m_BrokenObject = breakable ? Templates.Find(BrokenApple) : null;
+        return go;
+    }
+
+    // A melon balanced on the head: tagged so the arrow's "Bottle" rule reaches it, bursting into chunks.
+    private static GameObject Melon(Transform parent, Vector3 at, Material rind)
+    {
+        var go = new GameObject("WaterMelon") { tag = "Bottle" };
+        go.transform.SetParent(parent, false);
+        go.transform.LocalPosition = at;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 3f;
+        go.AddComponent<SphereCollider>().Radius = MelonRadius;
+        PieceParts.Sphere(go.transform, "Rind", Vector3.Zero, MelonRadius, rind).transform.LocalScale = new Vector3(2.3f, 2f, 2f) * MelonRadius;
+        var melon = go.AddComponent<WaterMelon>();
+        melon.m_IsBreakable = true;
+        melon.m_BrokenObject = Templates.Find(PropSituations.BrokenMelon);
         return go;
     }
 
