@@ -31,6 +31,12 @@ public sealed class Autoplayer
     /// <summary>Height of a figure's chest above its feet when it has no bones or collider to go by.</summary>
     public const float FigureChestHeight = 1.2f;
 
+    /// <summary>How fast a shot arrow crosses the world, units per real second (1.2 units a physics step, 50 steps a second).</summary>
+    public const float ArrowRealSpeed = 60f;
+
+    /// <summary>The furthest ahead of a moving target this player aims, units.</summary>
+    public const float MaxLead = 1.5f;
+
     private const string EndScreenNext = "NextButton";
     private const string EndScreenRetry = "RetryButton";
 
@@ -47,6 +53,10 @@ public sealed class Autoplayer
     private bool _tapping;
     private double _waitUntil;
     private Scene? _scene;
+    private IInteractable? _leadTarget;
+    private Vector3 _leadPoint;
+    private Vector3 _leadVelocity;
+    private double _leadTime;
 
     /// <summary>Creates a player driving <paramref name="finger"/>, which must be the context's finger source.</summary>
     public Autoplayer(EngineContext context, ScriptedFinger finger, AutoplayMode mode)
@@ -219,7 +229,8 @@ public sealed class Autoplayer
         {
             AutoplayMode.Civilian => isCivilian,
             AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
-                or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL,
+                or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL
+                or IInteractable.Type.BULLET,
             _ => false,
         };
     }
@@ -269,7 +280,7 @@ public sealed class Autoplayer
             return;
         }
 
-        var aimAt = target is null ? SkyPoint(from, forward) : AimPoint(target, low: _shotsAtTarget > 0);
+        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, AimPoint(target, low: _shotsAtTarget > 0), from);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
         {
@@ -280,11 +291,33 @@ public sealed class Autoplayer
         }
     }
 
-    // A villain running at the player comes first; otherwise the first wanted interactable that has not answered
-    // yet, keeping the current one until it answers or was shot at too often.
+    // Aims ahead of a moving target by as far as it goes while the arrow flies to it; the target's velocity is
+    // measured from frame to frame in real time, which is the arrow's clock too.
+    private Vector3 Lead(IInteractable target, Vector3 point, Vector3 from)
+    {
+        var now = _context.Time.UnscaledElapsed;
+        if (!ReferenceEquals(target, _leadTarget))
+        {
+            _leadVelocity = Vector3.Zero;
+        }
+        else if (now > _leadTime)
+        {
+            var measured = (point - _leadPoint) / (float)(now - _leadTime);
+            _leadVelocity = Vector3.Lerp(_leadVelocity, measured, 0.5f);
+        }
+
+        _leadTarget = target;
+        _leadPoint = point;
+        _leadTime = now;
+        var offset = _leadVelocity * (Vector3.Distance(from, point) / ArrowRealSpeed);
+        return offset.LengthSquared() > MaxLead * MaxLead ? point + (Vector3.Normalize(offset) * MaxLead) : point + offset;
+    }
+
+    // A bullet on its way to a hostage comes first, then a villain running at the player; otherwise the first
+    // wanted interactable that has not answered yet, keeping the current one until it answers or was shot at too often.
     private IInteractable? PickTarget(IInteractionSystem system, Vector3 player)
     {
-        if (Mode != AutoplayMode.Civilian && Runner(system, player) is { } runner && !ReferenceEquals(runner, _target))
+        if (Mode != AutoplayMode.Civilian && (OpenBullet(system) ?? (IInteractable?)Runner(system, player)) is { } runner && !ReferenceEquals(runner, _target))
         {
             _target = runner;
             _shotsAtTarget = 0;
@@ -331,6 +364,26 @@ public sealed class Autoplayer
         }
 
         return _target;
+    }
+
+    // An open bullet of the situation, if any.
+    private static IInteractable? OpenBullet(IInteractionSystem system)
+    {
+        if (system.InteractionInterface is not { } face)
+        {
+            return null;
+        }
+
+        var list = face.Interactables;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].IType() == IInteractable.Type.BULLET && IsOpen(system, list[i]))
+            {
+                return list[i];
+            }
+        }
+
+        return null;
     }
 
     // The open villain running at the player nearest to it, if any.
