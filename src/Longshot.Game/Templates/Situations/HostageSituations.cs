@@ -24,9 +24,9 @@ internal static class HostageSituations
     /// <summary>Radius of the bullet's collider: wider than the slug so a moving target can be hit.</summary>
     public const float BulletTargetRadius = 0.16f;
 
-    // The muzzle of a basic villain holding the shoot clip's aim, measured from the villain's feet with the
-    // villain facing -X: ahead, up and to its right.
-    private static readonly Vector3 MuzzleOffset = new(-0.78f, 1.5f, 0.2f);
+    // The muzzle of a basic villain holding the shoot clip's aim, in the villain's own frame from its feet: a
+    // little to its right, at shoulder height, an arm's length ahead.
+    private static readonly Vector3 MuzzleOffset = new(0.215f, 1.61f, 0.75f);
 
     /// <summary>Registers the hostage situations.</summary>
     public static void RegisterAll()
@@ -97,13 +97,13 @@ internal static class HostageSituations
         return bullet;
     }
 
-    // The middle of the hostage's chest, in world space.
+    // The hostage's upper chest, in world space: about level with the raised gun.
     private static Vector3 Chest(GameCharacter hostage)
     {
         // Muscles are listed when the puppet wakes, after the build: find the bone by name.
         var spine = Find(hostage.m_Puppet!.transform, HumanoidBones.Spine)
             ?? throw new InvalidOperationException("The hostage's puppet has no spine bone.");
-        return spine.Position + new Vector3(0f, 0.3f * spine.LossyScale.Y, 0f);
+        return spine.Position + new Vector3(0f, 0.42f * spine.LossyScale.Y, 0f);
     }
 
     private static Transform? Find(Transform t, string name)
