@@ -9,7 +9,7 @@ using static Longshot.Engine.Ragdoll.HumanoidBones;
 /// and triggers (see <see cref="CharacterTriggers"/>); transitions cross-fade over 0.2 s.
 /// </summary>
 /// <remarks>
-/// Looping states: Idle, Anim1..Anim5, Run, Serious1..3, Celebrate, Kiss. Played once and held: Squat, Left, Right.
+/// Looping states: Idle, Anim1..Anim5, Run, Serious1..3, Celebrate, Kiss. Played once and held: Squat, Left, Right, Shoot (its shot frame calls "TriggerAction").
 /// Played once and then back to Idle: Attack, Cocky1, Cocky2. BattleCry plays once, calls "StartWalk" at its end and goes on to Run.
 /// Angles follow the engine's axes: a negative X on an arm bone swings it forward, a positive Z lifts the right arm
 /// out to the side (the left arm takes a negative Z).
@@ -18,6 +18,9 @@ public sealed class CharacterAnimations
 {
     /// <summary>Cross-fade of every trigger transition, seconds.</summary>
     public const float BlendSeconds = 0.2f;
+
+    /// <summary>Seconds into the shoot clip at which the gun fires.</summary>
+    public const float ShotSeconds = 1.3f;
 
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
 
@@ -154,6 +157,16 @@ public sealed class CharacterAnimations
             .WithLift(-0.1f);
         Add(HumanoidPose.Clip("Cocky1", WrapMode.Once, (0f, Dodge(1f)), (0.8f, Dodge(1f)), (1.2f, Stand())));
         Add(HumanoidPose.Clip("Cocky2", WrapMode.Once, (0f, Dodge(-1f)), (0.8f, Dodge(-1f)), (1.2f, Stand())));
+
+        // Shoot: the gun arm comes up level at whoever the character faces, the aim is held a moment, the shot
+        // kicks the arm up and it settles back on the aim, which it keeps.
+        HumanoidPose GunAim(float kick) => Stand().Set(Spine, -2f - (0.2f * kick), 8f).Set(Head, -0.2f * kick, -8f)
+            .Set(UpperArmR, -90f - kick, -8f, 0f).Set(LowerArmR, -2f - (0.5f * kick)).Set(HandR, -0.8f * kick)
+            .Set(UpperArmL, 0f, 0f, -12f).Set(LowerArmL, -20f)
+            .Set(UpperLegL, -8f, 0f, -6f).Set(UpperLegR, 6f, 0f, 6f);
+        var shoot = Add(HumanoidPose.Clip("Shoot", WrapMode.Once,
+            (0f, Stand()), (0.5f, GunAim(0f)), (ShotSeconds, GunAim(0f)), (ShotSeconds + 0.08f, GunAim(25f)), (ShotSeconds + 0.45f, GunAim(0f))));
+        shoot.AddEvent(ShotSeconds, CharacterTriggers.ShotEvent);
     }
 
     private void AddActingClips()

@@ -27,18 +27,24 @@ public static class CharacterTriggers
     public const string Cocky1 = "Cocky1";
     public const string Cocky2 = "Cocky2";
 
+    /// <summary>Raises the gun at whoever the character faces, holds the aim, fires and keeps aiming.</summary>
+    public const string Shoot = "Shoot";
+
     /// <summary>The default state: standing and breathing.</summary>
     public const string IdleState = "Idle";
 
     /// <summary>Animation event at the end of the battle cry (the armoured walker starts walking on it).</summary>
     public const string StartWalkEvent = "StartWalk";
 
+    /// <summary>Animation event at the shot frame of <see cref="Shoot"/>: the relay on the character passes it to its interactable.</summary>
+    public const string ShotEvent = nameof(InteractableInitiater.TriggerAction);
+
     /// <summary>The idle and acting triggers a character picks from when its situation starts.</summary>
     public static readonly IReadOnlyList<string> Acting = [Anim1, Anim2, Anim3, Anim4, Anim5];
 
     /// <summary>Every trigger, in the order the controllers check them.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Anim1, Anim2, Anim3, Anim4, Anim5];
+        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Shoot, Anim1, Anim2, Anim3, Anim4, Anim5];
 
     /// <summary>The state a trigger leads to.</summary>
     public static string StateOf(string trigger) =>

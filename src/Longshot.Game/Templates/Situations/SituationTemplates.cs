@@ -48,6 +48,7 @@ public static class SituationTemplates
         VillainTemplates.RegisterAll();
         CombatSituations.RegisterAll();
         PropSituations.RegisterAll();
+        HostageSituations.RegisterAll();
 
         foreach (var kind in Enum.GetValues<GameConstant.VillianTypes>())
         {
