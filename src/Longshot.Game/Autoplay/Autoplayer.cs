@@ -366,7 +366,7 @@ public sealed class Autoplayer
         return _target;
     }
 
-    // An open bullet of the situation, if any.
+    // A bullet of the situation in flight, if any (before the shot the gunman is the one to shoot).
     private static IInteractable? OpenBullet(IInteractionSystem system)
     {
         if (system.InteractionInterface is not { } face)
@@ -377,7 +377,7 @@ public sealed class Autoplayer
         var list = face.Interactables;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].IType() == IInteractable.Type.BULLET && IsOpen(system, list[i]))
+            if (list[i] is Bullet { IsBulletShot: true, IsStopped: false } && IsOpen(system, list[i]))
             {
                 return list[i];
             }
