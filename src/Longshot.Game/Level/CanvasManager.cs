@@ -50,6 +50,9 @@ public sealed class CanvasManager : SingletonMB<CanvasManager>, IGameOverScreen
         set => m_FailureText = value;
     }
 
+    /// <summary>The in-game hint a flying bullet shows ("SHOOT THE BULLET!"), hidden until then.</summary>
+    public GameObject? BulletHint { get; set; }
+
     /// <summary>The success screen's coin reward label.</summary>
     public Text? CoinValue
     {

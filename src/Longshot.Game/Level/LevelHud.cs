@@ -46,7 +46,7 @@ public static class LevelHud
         var fail = Screen("FailCanvas", CanvasType.GameOverFail, manager);
 
         BuildStart(start.transform, controller);
-        BuildGame(game.transform);
+        BuildGame(game.transform, manager);
         BuildSuccess(success.transform, manager, controller);
         BuildFail(fail.transform, manager);
         BuildOffer(controller);
@@ -103,7 +103,7 @@ public static class LevelHud
         play.gameObject.AddComponent<ButtonController>().buttonType = ButtonType.START_GAME;
     }
 
-    private static void BuildGame(Transform root)
+    private static void BuildGame(Transform root, CanvasManager manager)
     {
         // Behind the labels: the edges darken while time runs slow.
         var shade = UiFactory.FullImage(root, "SlowMotionShade", new Color(0.04f, 0.07f, 0.2f, 0f));
@@ -115,6 +115,13 @@ public static class LevelHud
         var label = BigLabel(root, LevelLabelName, "LEVEL #", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(700f, 120f));
         label.gameObject.AddComponent<LevelNumberGUI>();
         CoinCounter(root, "CoinCounter");
+
+        var hint = BigLabel(root, "BulletHint", "SHOOT THE BULLET!", 90f, new Vector2(0.5f, 0.72f), new Vector2(1000f, 140f));
+        hint.Color = Gold;
+        hint.RaycastTarget = false;
+        hint.transform.TweenScale(1.1f, 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenClock.Unscaled);
+        hint.gameObject.SetActive(false);
+        manager.BulletHint = hint.gameObject;
     }
 
     private static void BuildSuccess(Transform root, CanvasManager manager, LevelController controller)

@@ -87,6 +87,8 @@ public sealed class Bullet : IInteractable, IShooterProjectile
         }
 
         _flightPosition = transform.Position;
+        // A template carries no screen of its own: the in-game screen's hint stands in.
+        m_PinThisText ??= CanvasManager.Instance?.BulletHint;
         m_PinThisText?.SetActive(true);
     }
 
