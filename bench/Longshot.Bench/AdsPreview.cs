@@ -53,12 +53,7 @@ internal sealed class AdsPreview : IBenchmark
         return 0;
     }
 
-    private static void Save(WindowHost host, string dir, string file)
-    {
-        var path = Path.Combine(dir, file);
-        host.SaveScreenshot(path);
-        Console.WriteLine("ads-preview: wrote " + path);
-    }
+    private static void Save(WindowHost host, string dir, string file) => PreviewWindow.Save(host, dir, file, "ads-preview");
 
     private static void Backdrop()
     {

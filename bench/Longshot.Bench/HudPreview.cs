@@ -77,10 +77,5 @@ internal sealed class HudPreview : IBenchmark
         PreviewWindow.RunFor(host, 0.5f);
     }
 
-    private static void Save(WindowHost host, string dir, string file)
-    {
-        var path = Path.Combine(dir, file);
-        host.SaveScreenshot(path);
-        Console.WriteLine("hud-preview: wrote " + path);
-    }
+    private static void Save(WindowHost host, string dir, string file) => PreviewWindow.Save(host, dir, file, "hud-preview");
 }

@@ -162,9 +162,7 @@ internal sealed class PlayPreview : IBenchmark
         {
             if (_taken.Add(file))
             {
-                var path = Path.Combine(dir, file);
-                host.SaveScreenshot(path);
-                Console.WriteLine("play-preview: wrote " + path);
+                PreviewWindow.Save(host, dir, file, "play-preview");
             }
         }
     }

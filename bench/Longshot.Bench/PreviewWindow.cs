@@ -14,6 +14,14 @@ internal static class PreviewWindow
         }
     }
 
+    /// <summary>Saves a PNG of the window's last frame as <paramref name="file"/> under <paramref name="dir"/> and says so, naming <paramref name="tool"/>.</summary>
+    public static void Save(WindowHost host, string dir, string file, string tool)
+    {
+        var path = Path.Combine(dir, file);
+        host.SaveScreenshot(path);
+        Console.WriteLine(tool + ": wrote " + path);
+    }
+
     /// <summary>The repository's content folder, found by walking up from the bench's own folder.</summary>
     public static string FindContent()
     {

@@ -111,10 +111,5 @@ internal sealed class ShotPreview : IBenchmark
         return true;
     }
 
-    private static void Save(WindowHost host, string dir, string file)
-    {
-        var path = Path.Combine(dir, file);
-        host.SaveScreenshot(path);
-        Console.WriteLine("shot-preview: wrote " + path);
-    }
+    private static void Save(WindowHost host, string dir, string file) => PreviewWindow.Save(host, dir, file, "shot-preview");
 }

@@ -275,7 +275,7 @@ public sealed class Autoplayer
             return;
         }
 
-        if (!AimSource(player, weapon, out var from, out var forward))
+        if (!AimSource(player, out var from, out var forward))
         {
             return;
         }
@@ -448,15 +448,9 @@ public sealed class Autoplayer
     };
 
     // The loaded arrow flies along its own axis from where it rests; without one, the aiming pivot stands in.
-    private static bool AimSource(global::Player player, IWeapon? weapon, out Vector3 from, out Vector3 forward)
+    private static bool AimSource(global::Player player, out Vector3 from, out Vector3 forward)
     {
-        Transform? source = weapon switch
-        {
-            ArrowShooter { SpawnedArrows.Count: > 0 } bow => bow.SpawnedArrows[0].transform,
-            Crossbow { ActiveArrow: { } arrow } => arrow.transform,
-            _ => player.m_CameraTarget,
-        };
-        if (source is null)
+        if ((player.LoadedArrow ?? player.m_CameraTarget) is not { } source)
         {
             from = forward = Vector3.Zero;
             return false;

@@ -13,6 +13,15 @@ public static class LevelLibrary
     /// <summary>The file of level <paramref name="name"/>.</summary>
     public static string LevelPath(string contentDir, string name) => Path.Combine(contentDir, "levels", name + ".json");
 
+    /// <summary>The names of every level file in <paramref name="contentDir"/>, in name order (none when the folder is missing).</summary>
+    public static IReadOnlyList<string> LevelNames(string contentDir)
+    {
+        var folder = Path.Combine(contentDir, "levels");
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, "*.json").Select(static f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList()
+            : [];
+    }
+
     /// <summary>The file of level list <paramref name="name"/>.</summary>
     public static string ListPath(string contentDir, string name) => Path.Combine(contentDir, "levels", "lists", name + ".json");
 

@@ -19,11 +19,11 @@ public static class LevelHud
     /// <summary>Seconds between the NEXT click and the scene change, long enough for the coins to land.</summary>
     public const float NextLevelDelay = 2f;
 
-    private static readonly Color Outline = Color.FromHex("#1B2838");
+    internal static readonly Color Outline = Color.FromHex("#1B2838");
     private static readonly Color Gold = Color.FromHex("#FFC83D");
     private static readonly Color GoldEdge = Color.FromHex("#B7791F");
-    private static readonly Color Green = Color.FromHex("#2FBF71");
-    private static readonly Color Red = Color.FromHex("#E5484D");
+    internal static readonly Color Green = Color.FromHex("#2FBF71");
+    internal static readonly Color Red = Color.FromHex("#E5484D");
     private static readonly Color Chip = new(0.106f, 0.157f, 0.22f, 0.55f);
 
     /// <summary>Builds everything under new canvases; call inside the scene build so the managers wake with their references set.</summary>

@@ -37,7 +37,7 @@ public sealed class AimCrosshair : Behaviour
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        if (Source() is not { } arrow)
+        if (_player?.LoadedArrow is not { } arrow)
         {
             return;
         }
@@ -57,12 +57,4 @@ public sealed class AimCrosshair : Behaviour
         var scale = (distance + m_CameraBack) / (m_ModelDistance + m_CameraBack);
         transform.LocalScale = new Vector3(scale);
     }
-
-    // The loaded arrow of the weapon in hand, if any.
-    private Transform? Source() => _player?.CurrentWeapon switch
-    {
-        ArrowShooter { SpawnedArrows.Count: > 0 } bow => bow.SpawnedArrows[0].transform,
-        Crossbow { ActiveArrow: { } bolt } => bolt.transform,
-        _ => null,
-    };
 }

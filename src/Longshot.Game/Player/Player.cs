@@ -60,6 +60,14 @@ public sealed class Player : Behaviour
     /// <summary>The weapon that receives finger events, or null before the first switch.</summary>
     public IWeapon? CurrentWeapon => m_CurrentWeapon;
 
+    /// <summary>The arrow or bolt loaded in the weapon in hand (it flies along its own axis from there), or null.</summary>
+    public Transform? LoadedArrow => m_CurrentWeapon switch
+    {
+        ArrowShooter { SpawnedArrows.Count: > 0 } bow => bow.SpawnedArrows[0].transform,
+        Crossbow { ActiveArrow: { } bolt } => bolt.transform,
+        _ => null,
+    };
+
     /// <summary>True while an accepted finger is down.</summary>
     public bool IsFingerDown => m_IsFingerDown;
 

@@ -12,7 +12,7 @@ internal static class CheatMenuCanvas
     /// <summary>Over the game's screens and the privacy notice, under the house advertisements.</summary>
     public const int SortingOrder = 950;
 
-    private static readonly Color Ink = Color.FromHex("#1B2838");
+    private static readonly Color Ink = LevelHud.Outline;
 
     /// <summary>Builds the panel (hidden) and its gesture; returns the gesture.</summary>
     public static CheatMenuSystem Build()

@@ -90,14 +90,7 @@ public sealed class CheatMenuUI : Behaviour
     /// <inheritdoc/>
     protected override void Start()
     {
-        var folder = ContentPaths.Combine("levels");
-        if (Directory.Exists(folder))
-        {
-            foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
-            {
-                m_LevelConfigs.Add(Path.GetFileNameWithoutExtension(file));
-            }
-        }
+        m_LevelConfigs.AddRange(LevelLibrary.LevelNames(ContentPaths.Root));
 
         if (m_LevelDropdown is { } levels)
         {

@@ -9,10 +9,10 @@ using Longshot.Engine.UI;
 internal static class SettingsPanel
 {
     private const float Spacing = 170f;
-    private static readonly Color Ink = Color.FromHex("#1B2838");
-    private static readonly Color On = Color.FromHex("#2FBF71");
+    private static readonly Color Ink = LevelHud.Outline;
+    private static readonly Color On = LevelHud.Green;
     private static readonly Color Off = Color.FromHex("#9AA5B1");
-    private static readonly Color OffMark = Color.FromHex("#E5484D");
+    private static readonly Color OffMark = LevelHud.Red;
 
     /// <summary>Builds the fold-out under a button at <paramref name="position"/> from <paramref name="anchor"/>; returns its handler.</summary>
     public static SettingsHandler Build(Transform root, Vector2 anchor, Vector2 position)

@@ -78,7 +78,7 @@ internal static class CombatSituations
             Prop(civilian.transform.parent!, "Ball", at, ball, breakable: false));
         var rind = new Material("Situation.Rind", Color.FromHex("#2F7A2A"));
         Civilian(GameConstant.InteractableTypes.Civilian_Watermelon, VillainTemplates.CivilianApple, wood, target, (civilian, at) =>
-            Melon(civilian.transform.parent!, at + new Vector3(0f, MelonRadius - PropRadius, 0f), rind));
+            PropSituations.Melon(civilian.transform.parent!, at - new Vector3(0f, PropRadius, 0f), rind, MelonRadius).gameObject);
     }
 
     private static Template Villain(GameConstant.VillianTypes kind) =>
@@ -201,23 +201,6 @@ internal static class CombatSituations
         var play = go.AddComponent<PlayObject>();
         play.m_IsBreakable = breakable;
         play.m_BrokenObject = breakable ? Templates.Find(BrokenApple) : null;
-        return go;
-    }
-
-    // A melon balanced on the head: tagged so the arrow's "Bottle" rule reaches it, bursting into chunks.
-    private static GameObject Melon(Transform parent, Vector3 at, Material rind)
-    {
-        var go = new GameObject("WaterMelon") { tag = "Bottle" };
-        go.transform.SetParent(parent, false);
-        go.transform.LocalPosition = at;
-        var body = go.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.Mass = 3f;
-        go.AddComponent<SphereCollider>().Radius = MelonRadius;
-        PieceParts.Sphere(go.transform, "Rind", Vector3.Zero, MelonRadius, rind).transform.LocalScale = new Vector3(2.3f, 2f, 2f) * MelonRadius;
-        var melon = go.AddComponent<WaterMelon>();
-        melon.m_IsBreakable = true;
-        melon.m_BrokenObject = Templates.Find(PropSituations.BrokenMelon);
         return go;
     }
 

@@ -214,7 +214,7 @@ internal static class PropSituations
     // A bullseye: the collider spans the face; child 0 is the board with the painted face turned towards +Z.
     private static BullsEye Target(GameObject root, Mats m, Vector3 at)
     {
-        var go = PropObject(root, "BullsEye", at, 1f);
+        var go = PropObject(root.transform, "BullsEye", at, 1f);
         go.AddComponent<BoxCollider>().Size = new Vector3(2f * TargetRadius, 2f * TargetRadius, TargetThickness);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
@@ -236,7 +236,7 @@ internal static class PropSituations
     // A bottle standing with its base at the given point.
     private static Bottle_Static Bottle(GameObject root, Mats m, Vector3 baseAt)
     {
-        var go = PropObject(root, "Bottle", baseAt + new Vector3(0f, 0.5f * BottleHeight, 0f), 0.4f);
+        var go = PropObject(root.transform, "Bottle", baseAt + new Vector3(0f, 0.5f * BottleHeight, 0f), 0.4f);
         go.AddComponent<BoxCollider>().Size = new Vector3(0.2f, BottleHeight, 0.2f);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
@@ -261,13 +261,16 @@ internal static class PropSituations
     }
 
     // A melon resting on the given point.
-    private static WaterMelon Melon(GameObject root, Mats m, Vector3 restAt)
+    private static WaterMelon Melon(GameObject root, Mats m, Vector3 restAt) => Melon(root.transform, restAt, m.Rind, MelonRadius);
+
+    /// <summary>A breakable melon of <paramref name="radius"/> resting on <paramref name="restAt"/> under <paramref name="parent"/>, bursting into chunks.</summary>
+    internal static WaterMelon Melon(Transform parent, Vector3 restAt, Material rind, float radius)
     {
-        var go = PropObject(root, "WaterMelon", restAt + new Vector3(0f, MelonRadius, 0f), 3f);
-        go.AddComponent<SphereCollider>().Radius = MelonRadius;
+        var go = PropObject(parent, "WaterMelon", restAt + new Vector3(0f, radius, 0f), 3f);
+        go.AddComponent<SphereCollider>().Radius = radius;
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
-        PieceParts.Sphere(model.transform, "Rind", Vector3.Zero, MelonRadius, m.Rind).transform.LocalScale = new Vector3(2.3f, 2f, 2f) * MelonRadius;
+        PieceParts.Sphere(model.transform, "Rind", Vector3.Zero, radius, rind).transform.LocalScale = new Vector3(2.3f, 2f, 2f) * radius;
         var melon = go.AddComponent<WaterMelon>();
         melon.m_IsBreakable = true;
         melon.m_BrokenObject = Templates.Find(BrokenMelon);
@@ -275,10 +278,10 @@ internal static class PropSituations
     }
 
     // A prop's object: tagged so an arrow's "Bottle" rule hits its interactable, with a kinematic body of its own.
-    private static GameObject PropObject(GameObject root, string name, Vector3 at, float mass)
+    private static GameObject PropObject(Transform parent, string name, Vector3 at, float mass)
     {
         var go = new GameObject(name) { tag = "Bottle" };
-        go.transform.SetParent(root.transform, false);
+        go.transform.SetParent(parent, false);
         go.transform.LocalPosition = at;
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;
