@@ -34,6 +34,12 @@ public sealed record GameOptions
     /// <summary>The folder of level lists, levels, catalogue and palettes.</summary>
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>
+    /// The level list this run plays in place of the ones the catalogue names (a file under "levels/lists/");
+    /// null plays the catalogue's lists.
+    /// </summary>
+    public string? LevelList { get; init; }
+
     /// <summary>Real seconds the publisher's services take to report ready after start-up.</summary>
     public float PublisherReadyDelay { get; init; } = 1f;
 }

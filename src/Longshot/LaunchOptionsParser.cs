@@ -27,6 +27,9 @@ internal static class LaunchOptionsParser
                                      times out
           --level N                  start at level N (N >= 1); progress is stored only as levels are played
           --report FILE              write a JSON array with one record per level built
+          --list NAME                play the level list content/levels/lists/NAME.json instead of the
+                                     catalogue's (with --levels, the range within it); "kinds" holds one
+                                     short level per situation kind
           --help                     show this text
         """;
 
@@ -178,6 +181,20 @@ internal static class LaunchOptionsParser
                     }
 
                     break;
+                case "--list":
+                    if (TakeValue(args, ref i, arg, "the name of a level list", out var list, out error))
+                    {
+                        if (IsListName(list))
+                        {
+                            options = options with { LevelList = list };
+                        }
+                        else
+                        {
+                            error = $"--list: expected the name of a file in content/levels/lists without its .json (letters, digits, - and _), got \"{list}\"";
+                        }
+                    }
+
+                    break;
                 case "--ab":
                     if (TakeValue(args, ref i, arg, "TEST=TREATMENT", out var ab, out error))
                     {
@@ -187,7 +204,7 @@ internal static class LaunchOptionsParser
                     break;
                 default:
                     error = arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --help"
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --list, --help"
                         : $"unexpected argument \"{arg}\": expected an option starting with --";
                     break;
             }
@@ -209,6 +226,25 @@ internal static class LaunchOptionsParser
         }
 
         return (options with { ABOverrides = overrides }, null);
+    }
+
+    // A bare file name: the list is looked up inside the content folder, never elsewhere.
+    private static bool IsListName(string text)
+    {
+        if (text.Length is 0 or > 64)
+        {
+            return false;
+        }
+
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // "A-B" or a single "N"; null when it is neither or the range runs backwards.

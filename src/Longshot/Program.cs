@@ -19,6 +19,14 @@ if (options.Help)
     return 0;
 }
 
+var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides, LevelList = options.LevelList };
+if (options.LevelList is { } listName && !File.Exists(Longshot.Game.Content.LevelLibrary.ListPath(gameOptions.ContentDirectory, listName)))
+{
+    Console.Error.WriteLine($"longshot: --list: no level list \"{listName}\" in {Path.Combine(gameOptions.ContentDirectory, "levels", "lists")}");
+    Console.Error.WriteLine(LaunchOptionsParser.Usage);
+    return 2;
+}
+
 var dataDir = LaunchOptionsParser.ResolveDataDirectory(options.DataDirectory, Environment.GetEnvironmentVariable);
 try
 {
@@ -42,7 +50,6 @@ var hostOptions = new HostOptions
     MaxFrames = options.FrameBudget,
     Log = log,
 };
-var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides };
 
 var buildLog = new LevelBuildLog();
 LevelRun? run = null;

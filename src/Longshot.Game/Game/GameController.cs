@@ -68,8 +68,18 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
             m_GameConstant = content.GameConstant;
             m_PaletteSettings = content.PaletteSettings;
             loopLevelsFromZoning = content.LoopLevelsFromZoning;
-            m_ZoningLevels = LevelLibrary.LoadList(dir, content.ZoningLevels);
-            m_NewEnemiesLevels = content.NewEnemiesLevels == content.ZoningLevels ? m_ZoningLevels : LevelLibrary.LoadList(dir, content.NewEnemiesLevels);
+            if (GameServices.Options.LevelList is { } only)
+            {
+                // A run given its own list plays it whatever the A/B flags choose.
+                m_ZoningLevels = LevelLibrary.LoadList(dir, only);
+                m_NewEnemiesLevels = m_ZoningLevels;
+            }
+            else
+            {
+                m_ZoningLevels = LevelLibrary.LoadList(dir, content.ZoningLevels);
+                m_NewEnemiesLevels = content.NewEnemiesLevels == content.ZoningLevels ? m_ZoningLevels : LevelLibrary.LoadList(dir, content.NewEnemiesLevels);
+            }
+
             m_ControlLevels = content.ControlLevels is null ? null : LevelLibrary.LoadList(dir, content.ControlLevels);
             m_ContentLoaded = true;
             return true;

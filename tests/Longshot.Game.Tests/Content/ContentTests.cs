@@ -41,6 +41,32 @@ public sealed class ContentTests
         Assert.Equal(10, LevelLibrary.LoadList(root, content.NewEnemiesLevels).Levels.Count);
     }
 
+    [Fact]
+    public void KindsList_NamesEachLevelAfterTheIndexOfTheOneKindItPlays()
+    {
+        using var t = new GameTestHost();
+        var kinds = LevelLibrary.LoadList(ContentPaths.Root, "kinds").Levels;
+        Assert.All(kinds, level =>
+        {
+            var situations = level.LevelObjects.Where(o => o.Platform is not null).ToList();
+            var kind = Assert.Single(situations).Platform!.InteractableDetails.InteractableType;
+            Assert.Equal($"K{(int)kind:00}", level.Name);
+        });
+        Assert.Equal(kinds.Select(l => l.Name).Order(StringComparer.Ordinal), kinds.Select(l => l.Name));
+    }
+
+    [Fact]
+    public void LevelScene_GivenAList_PlaysItInPlaceOfTheCataloguesLists()
+    {
+        using var t = new GameTestHost(new GameOptions { LevelList = "kinds" });
+        PlayerPrefs.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 2);
+
+        t.Context.Scenes.LoadSceneImmediate(LevelScene.BuildIndex);
+
+        Assert.Null(GameController.Instance.ContentError);
+        Assert.Equal(GameConstant.InteractableTypes.Villian_2, ((IInteractionSystem)LevelController.Instance!.InteractionSystem.Single()).InteractableType);
+    }
+
     [Theory]
     [InlineData("\"Villian_1\"", "\"Villain_1\"", "$.LevelObjects[0].InteractableDetails.InteractableType", "unknown kind \"Villain_1\" (did you mean \"Villian_1\"?); expected one of Villian_1, Villian_2, Civilian_BallHead")]
     [InlineData("\"IsBonusLevel\": false,", "\"IsBonusLevel\": false, \"Colour\": 1,", "$.Colour", "unknown field \"Colour\"; expected one of IsBonusLevel, LevelObjects")]

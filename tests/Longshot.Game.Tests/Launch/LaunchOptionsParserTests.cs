@@ -24,6 +24,7 @@ public sealed class LaunchOptionsParserTests
         var (run, _) = LaunchOptionsParser.Parse(["--level", "21", "--report", "r.json"]);
         Assert.Equal((21, "r.json"), (run!.StartLevel, run.ReportPath));
         Assert.Equal((null, null), (empty.StartLevel, empty.ReportPath));
+        Assert.Equal(("kinds", null), (LaunchOptionsParser.Parse(["--list", "kinds"]).Options!.LevelList, empty.LevelList));
 
         var (shot, _) = LaunchOptionsParser.Parse(["--screenshot", "s.png"]);
         Assert.Equal(30, shot!.FrameBudget);
@@ -54,6 +55,9 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--levels 1-", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"1-\"")]
     [InlineData("--levels a-b", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"a-b\"")]
     [InlineData("--levels 1-3 --level 2", "--levels: expected either --levels or --level, not both")]
+    [InlineData("--list", "--list: expected the name of a level list after it")]
+    [InlineData("--list ../catalogue", "--list: expected the name of a file in content/levels/lists without its .json")]
+    [InlineData("--list kinds.json", "--list: expected the name of a file in content/levels/lists without its .json")]
     public void Parse_BadLines_NameTheOptionAndWhatWasExpected(string line, string message)
     {
         var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
