@@ -2,6 +2,7 @@ using System.Collections;
 using Longshot.Engine.Core;
 using Longshot.Engine.Storage;
 using Longshot.Engine.Tweening;
+using Longshot.Game.Scenes;
 using Quarn.Tech;
 
 /// <summary>
@@ -165,8 +166,12 @@ public sealed class LevelController : SingletonMB<LevelController>
         (m_Movement ?? Player?.Movement)?.StartLevel();
     }
 
-    /// <summary>Loads the saga map scene directly.</summary>
-    public void LoadSagaMap() => EngineContext.Current.Scenes.LoadScene(3);
+    /// <summary>Loads the saga map scene directly (the next level where a build has no map).</summary>
+    public void LoadSagaMap()
+    {
+        var scenes = EngineContext.Current.Scenes;
+        scenes.LoadScene(scenes.HasScene(SagaMapScene.BuildIndex) ? SagaMapScene.BuildIndex : scenes.ActiveScene.BuildIndex);
+    }
 
     private Player? Player => m_Player ??= GameController.Instance.Player;
 
@@ -318,9 +323,9 @@ public sealed class LevelController : SingletonMB<LevelController>
             Log.Info("Skin unlock popup is not available in this build.");
         }
 
-        if (ab.IsSagaMapABOn)
+        if (ab.IsSagaMapABOn && EngineContext.Current.Scenes.HasScene(SagaMapScene.BuildIndex))
         {
-            QuarnSDK.Instance.ScreenManager.SwitchScene(3);
+            QuarnSDK.Instance.ScreenManager.SwitchScene(SagaMapScene.BuildIndex);
         }
         else
         {
