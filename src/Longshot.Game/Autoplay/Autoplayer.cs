@@ -110,6 +110,18 @@ public sealed class Autoplayer
             return;
         }
 
+        // The weapon unlock after a won level: take what it offers, the faster fill and then the weapon.
+        if (NewCollectibleManager.Instance?.m_NewWeaponPopup is { } unlock && unlock.gameObject.activeInHierarchy)
+        {
+            LetGo();
+            if (FirstButton(unlock.gameObject) is { } choice)
+            {
+                Tap(choice);
+            }
+
+            return;
+        }
+
         var canvas = CanvasManager.Instance;
         var controller = LevelController.Instance;
         var player = controller?.m_Player;

@@ -97,7 +97,7 @@ public sealed class LevelController : SingletonMB<LevelController>
     /// <summary>Puts the weapon of <paramref name="weaponId"/> in the player's hands (with the switch particle) and stores it for the next levels.</summary>
     public void UseWeapon(int weaponId)
     {
-        // The weapon-unlock manager is told by its own screen once it exists; the choice is stored here.
+        NewCollectibleManager.Instance?.UsingNewWeapon();
         Player?.ChangeWeaponTo(Constants.GetWeaponTypeForWeaponId(weaponId), true);
         PlayerPrefs.SetInt(Constants.KEY_NEW_WEAPON_CLAIMED_IN_LAST_LEVEL_INDEX, weaponId);
         PlayerPrefs.Save();
@@ -311,19 +311,30 @@ public sealed class LevelController : SingletonMB<LevelController>
     {
         yield return new WaitForSeconds(time);
         var ab = QuarnSDK.Instance.ABTestManager;
-        // The weapon-unlock and skin-unlock screens are switched off in this build: their callbacks' work
-        // (stop the tweens, then change scene) runs directly.
-        Tweens.KillAll();
-        if (m_LevelNumberAtStart != GameController.Instance.CurrentLevelNumber && IS_AB_TEST_NEW_WEAPONS_ON)
+        // A won level first moves the weapon unlock on; its screen changes scene when the player is done.
+        if (m_LevelNumberAtStart != GameController.Instance.CurrentLevelNumber && IS_AB_TEST_NEW_WEAPONS_ON && NewCollectibleManager.Instance is { } unlock)
         {
-            Log.Info("Weapon unlock progress screen is not available in this build.");
+            unlock.Show(() =>
+            {
+                Tweens.KillAll();
+                NextScene();
+            });
+            yield break;
         }
-        else if (ab.IsUnlockSkinFeatureOn)
+
+        Tweens.KillAll();
+        if (ab.IsUnlockSkinFeatureOn)
         {
             Log.Info("Skin unlock popup is not available in this build.");
         }
 
-        if (ab.IsSagaMapABOn && EngineContext.Current.Scenes.HasScene(SagaMapScene.BuildIndex))
+        NextScene();
+    }
+
+    // The saga map between levels where it is switched on, else the next level.
+    private static void NextScene()
+    {
+        if (QuarnSDK.Instance.ABTestManager.IsSagaMapABOn && EngineContext.Current.Scenes.HasScene(SagaMapScene.BuildIndex))
         {
             QuarnSDK.Instance.ScreenManager.SwitchScene(SagaMapScene.BuildIndex);
         }

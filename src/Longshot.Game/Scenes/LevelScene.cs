@@ -68,6 +68,7 @@ public static class LevelScene
         controller.OnInteractionSystemUpdated += lightHandler.OnInteractionSystemUpdated;
 
         LevelHud.Build(controller);
+        WeaponUnlockUi.Build();
         _ = GameController.Instance;
     }
 
