@@ -294,7 +294,7 @@ public sealed class Autoplayer
 
         var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, AimPoint(target, low: _shotsAtTarget > 0), from);
         var aimed = SteerTowards(from, forward, aimAt);
-        if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
+        if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED } or ThrowWeapon)
         {
             _finger.Release();
             _holding = false;
@@ -456,6 +456,7 @@ public sealed class Autoplayer
     {
         ArrowShooter bow => bow.canShoot && bow.SpawnedArrows.Count > 0,
         Crossbow crossbow => crossbow.ActiveArrow is not null,
+        ThrowWeapon thrown => thrown.IsLoaded,
         _ => false,
     };
 

@@ -65,6 +65,7 @@ public sealed class Player : Behaviour
     {
         ArrowShooter { SpawnedArrows.Count: > 0 } bow => bow.SpawnedArrows[0].transform,
         Crossbow { ActiveArrow: { } bolt } => bolt.transform,
+        ThrowWeapon { AimSource: { } hand } => hand,
         _ => null,
     };
 

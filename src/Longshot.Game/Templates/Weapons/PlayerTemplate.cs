@@ -114,6 +114,7 @@ public static class PlayerTemplate
         player.m_AimBoardTarget = aimTarget.gameObject;
         player.m_Weapons.Add(bow);
         player.m_Weapons.Add(crossbow);
+        player.m_Weapons.AddRange(ThrowingWeaponsRig.Build(weapons, pools, crossHair.gameObject));
         player.m_DefaultWeaponType = IWeapon.IType.BowNArrow;
         return root;
     }

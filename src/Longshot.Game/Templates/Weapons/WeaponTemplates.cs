@@ -35,6 +35,7 @@ public static class WeaponTemplates
     {
         Templates.Register(new DelegateTemplate(ArrowProjectile, BuildArrow));
         Templates.Register(new DelegateTemplate(CrossbowArrowProjectile, BuildArrow));
+        ThrowingWeaponsRig.RegisterAll();
         Templates.Register(new DelegateTemplate(PlayerTemplate.Name, root => PlayerTemplate.Build(root)));
     }
 
