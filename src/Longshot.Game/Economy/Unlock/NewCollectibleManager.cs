@@ -16,6 +16,7 @@ public sealed class NewCollectibleManager : SingletonMB<NewCollectibleManager>
     internal Image? m_WeaponUISliderBackground;
     internal Image? m_WeaponUISlider;
     internal Text? m_WeaponNameText;
+    internal Image? m_WeaponIcon;
     internal WeaponCollectionUI? m_WeaponCollectionUI;
     internal float m_CurrentWeaponProgress;
     internal Action? m_ActionCallback;
@@ -176,6 +177,11 @@ public sealed class NewCollectibleManager : SingletonMB<NewCollectibleManager>
         if (m_WeaponNameText is not null)
         {
             m_WeaponNameText.Value = weapon.DisplayName;
+        }
+
+        if (m_WeaponIcon is not null)
+        {
+            m_WeaponIcon.Color = weapon.WeaponSpriteFill;
         }
     }
 

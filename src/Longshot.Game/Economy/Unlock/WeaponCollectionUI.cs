@@ -22,6 +22,7 @@ public sealed class WeaponCollectionUI : Behaviour
     internal int m_CurrentUsedWeaponIndex = DefaultSlot;
 
     private RectTransform? m_Rect;
+    private Tween m_Slide;
 
     /// <summary>True while the panel is slid open.</summary>
     public bool IsOpen => m_IsOpen;
@@ -38,10 +39,11 @@ public sealed class WeaponCollectionUI : Behaviour
         var current = GameController.Instance.CurrentLevelNumber;
         var unlocksIn = level?.NewWeaponUnlocksIn() ?? 0;
         var inUse = level?.WeaponIndex ?? -1;
+        // The bow is always there to go back to; it is marked while nothing else is in use.
+        Marker(DefaultSlot, inUse == -1);
+        UseButton(DefaultSlot, inUse != -1);
         if (inUse == -1)
         {
-            Marker(DefaultSlot, true);
-            UseButton(DefaultSlot, false);
             m_CurrentUsedWeaponIndex = DefaultSlot;
         }
 
@@ -189,9 +191,17 @@ public sealed class WeaponCollectionUI : Behaviour
 
     private void Slide(float x, float seconds)
     {
-        if (m_Rect is not null)
+        if (m_Rect is null)
         {
-            m_Rect.TweenAnchorPosX(x, seconds).SetEase(Ease.OutBack).SetUpdate(TweenClock.Unscaled);
+            return;
         }
+
+        // A new slide replaces one still running (the level can start while the panel opens).
+        if (m_Slide.IsActive)
+        {
+            m_Slide.Kill();
+        }
+
+        m_Slide = m_Rect.TweenAnchorPosX(x, seconds).SetEase(Ease.OutBack).SetUpdate(TweenClock.Unscaled);
     }
 }

@@ -53,9 +53,9 @@ internal static class WeaponUnlockUi
 
         var popup = root.gameObject.AddComponent<NewWeaponClaimPopUp>();
         popup.m_NewWeaponImage = fill;
-        popup.m_AccelerateBtn = Button(card.transform, "AccelerateButton", "FILL FASTER  \u25B6 AD", new Vector2(0f, -250f), Green);
+        popup.m_AccelerateBtn = AdButton(card.transform, "AccelerateButton", "FILL FASTER", new Vector2(0f, -250f));
         popup.m_NoThanksAccelerateBtn = Button(card.transform, "NoThanksAccelerate", "NO THANKS", new Vector2(0f, -390f), Grey);
-        popup.m_ClaimBtn = Button(card.transform, "ClaimButton", "CLAIM  \u25B6 AD", new Vector2(0f, -250f), Green);
+        popup.m_ClaimBtn = AdButton(card.transform, "ClaimButton", "CLAIM", new Vector2(0f, -250f));
         popup.m_NoThanksClaimBtn = Button(card.transform, "NoThanksClaim", "NO THANKS", new Vector2(0f, -390f), Grey);
         popup.m_AccelerateBtn.OnClick.AddListener(manager.OnAccelerateButtonClicked);
         popup.m_NoThanksAccelerateBtn.OnClick.AddListener(manager.OnNoThanksForAccelerateButtonClicked);
@@ -64,6 +64,7 @@ internal static class WeaponUnlockUi
         root.gameObject.SetActive(false);
 
         manager.m_NewWeaponPopup = popup;
+        manager.m_WeaponIcon = icon;
         manager.m_WeaponUISliderBackground = track;
         manager.m_WeaponUISlider = fill;
         manager.m_WeaponNameText = name;
@@ -76,7 +77,7 @@ internal static class WeaponUnlockUi
         var panel = UiFactory.Element(canvas.transform, "WeaponCollection");
         panel.Place(new Vector2(1f, 0.56f), Vector2.Zero, new Vector2(620f, 760f), new Vector2(0f, 0.5f));
         var ui = panel.gameObject.AddComponent<WeaponCollectionUI>();
-        var tab = UiFactory.Button(panel.transform, "Tab", "\u2694", new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(130f, 150f), Gold, Ink, 72f);
+        var tab = UiFactory.Button(panel.transform, "Tab", "\u25C0", new Vector2(0f, 0.5f), new Vector2(-70f, 0f), new Vector2(130f, 150f), Gold, Ink, 72f);
         tab.OnClick.AddListener(ui.HandleButtonClick);
         UiFactory.Panel(panel.transform, "Back", new Color(0.106f, 0.157f, 0.22f, 0.92f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620f, 760f), 36f);
 
@@ -89,7 +90,9 @@ internal static class WeaponUnlockUi
             icon.Roundness = 0.5f;
             Label(row.transform, "Name", weapon?.DisplayName ?? "BOW", 44f, Color.White, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(240f, 80f), Ink);
 
-            var use = Button(row.transform, "Use", slot == WeaponCollectionUI.DefaultSlot ? "USE" : "USE \u25B6", new Vector2(190f, 0f), Green, 180f);
+            var use = slot == WeaponCollectionUI.DefaultSlot
+                ? Button(row.transform, "Use", "USE", new Vector2(190f, 0f), Green, 180f)
+                : AdButton(row.transform, "Use", "USE", new Vector2(190f, 0f), 180f);
             var id = slot + 1;
             use.OnClick.AddListener(slot == WeaponCollectionUI.DefaultSlot ? ui.HandleBtnClock_UseDefaultWeapon : () => ui.HandleUseBtnClick(id));
             use.gameObject.SetActive(false);
@@ -120,6 +123,16 @@ internal static class WeaponUnlockUi
         label.MinFontSize = 0.4f * size;
         label.RaycastTarget = false;
         return label;
+    }
+
+    // A button paid for with a rewarded ad: its label and a small "AD" chip at its right end.
+    private static Button AdButton(Transform parent, string name, string text, Vector2 position, float width = 620f)
+    {
+        var button = Button(parent, name, text, position, Green, width);
+        var chip = UiFactory.Panel(button.transform, "AdChip", Ink, new Vector2(1f, 0.5f), new Vector2(-52f, 0f), new Vector2(76f, 52f), 14f);
+        chip.RaycastTarget = false;
+        Label(chip.transform, "Ad", "AD", 30f, Gold, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 46f), Color.Clear);
+        return button;
     }
 
     private static Button Button(Transform parent, string name, string text, Vector2 position, Color color, float width = 620f) =>

@@ -38,7 +38,7 @@ public static class ThrowingWeaponsRig
     private static T Weapon<T>(Transform weapons, PoolManager pools, GameObject crossHair, string pool, string template, Action<Transform> model, int poolSize)
         where T : ThrowWeapon, new()
     {
-        var parent = Child(weapons, pool + "Parent", new Vector3(0.3f, -0.22f, 0.55f));
+        var parent = Child(weapons, pool + "Parent", new Vector3(0.34f, -0.3f, 0.7f));
         var weapon = Child(parent, pool, Vector3.Zero).gameObject.AddComponent<T>();
         weapon.m_CrossHair = crossHair;
         weapon.m_Pools = pools;
@@ -130,10 +130,10 @@ public static class ThrowingWeaponsRig
     private static void BombModel(Transform parent)
     {
         var meshes = MeshLibrary.Current;
-        WeaponTemplates.Piece(parent, "Shell", meshes.Sphere(0.13f), GameMaterials.Fixed("BombShell", Color.FromHex("#22262E")), Vector3.Zero, Vector3.One);
-        WeaponTemplates.Piece(parent, "Cap", meshes.Cylinder(0.045f, 0.05f), GameMaterials.Fixed("BombCap", Color.FromHex("#8A9098")), new Vector3(0f, 0.13f, 0f), Vector3.One);
-        WeaponTemplates.Piece(parent, "Fuse", meshes.Cylinder(0.012f, 0.08f), GameMaterials.Fixed("BombFuse", Color.FromHex("#C8A060")), new Vector3(0f, 0.19f, 0f), Vector3.One);
-        WeaponTemplates.Piece(parent, "Spark", meshes.Sphere(0.03f), GameMaterials.Fixed("BombSpark", Color.FromHex("#FFB020"), unlit: true), new Vector3(0f, 0.235f, 0f), Vector3.One);
+        WeaponTemplates.Piece(parent, "Shell", meshes.Sphere(0.09f), GameMaterials.Fixed("BombShell", Color.FromHex("#22262E")), Vector3.Zero, Vector3.One);
+        WeaponTemplates.Piece(parent, "Cap", meshes.Cylinder(0.032f, 0.04f), GameMaterials.Fixed("BombCap", Color.FromHex("#8A9098")), new Vector3(0f, 0.09f, 0f), Vector3.One);
+        WeaponTemplates.Piece(parent, "Fuse", meshes.Cylinder(0.01f, 0.06f), GameMaterials.Fixed("BombFuse", Color.FromHex("#C8A060")), new Vector3(0f, 0.14f, 0f), Vector3.One);
+        WeaponTemplates.Piece(parent, "Spark", meshes.Sphere(0.022f), GameMaterials.Fixed("BombSpark", Color.FromHex("#FFB020"), unlit: true), new Vector3(0f, 0.175f, 0f), Vector3.One);
     }
 
     private static void SwordFishModel(Transform parent)
