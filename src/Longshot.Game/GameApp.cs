@@ -62,6 +62,7 @@ public static class GameApp
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);
         context.Scenes.Register(SagaMapScene.BuildIndex, SagaMapScene.Name, SagaMapScene.Build);
+        context.Scenes.Register(HostageShotScene.BuildIndex, HostageShotScene.Name, HostageShotScene.Build);
         var log = context.Log;
         context.Scenes.SceneLoaded += scene => log.Write(LogLevel.Info, "Scene loaded: " + scene.Name);
 

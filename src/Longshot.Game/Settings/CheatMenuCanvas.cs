@@ -29,7 +29,7 @@ internal static class CheatMenuCanvas
         Row(panel.transform, -690f, ("SET", () => ui.OverrideABValue(CheatMenuUI.InterstitialTest)));
         ui.m_NewWeaponsSetupDropDown = List(panel.transform, "SecondList", CheatMenuUI.SecondListTest, -860f);
         Row(panel.transform, -990f, ("SET", () => ui.OverrideABValue(CheatMenuUI.SecondListTest)));
-        Row(panel.transform, -1140f, ("CLEAR DATA", ui.ClearData));
+        Row(panel.transform, -1140f, ("CLEAR DATA", ui.ClearData), ("HOSTAGE SHOT", () => QuarnSDK.Instance.ScreenManager.SwitchScene(Longshot.Game.Scenes.HostageShotScene.BuildIndex)));
         var log = UiFactory.Label(panel.transform, "Log", "", 40f, Ink, new Vector2(0.5f, 1f), new Vector2(0f, -1260f), new Vector2(880f, 80f));
         log.BestFit = true;
         ui.m_EventLogger = log;
