@@ -61,6 +61,7 @@ public static class GameApp
 
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);
+        context.Scenes.Register(ShopScene.BuildIndex, ShopScene.Name, ShopScene.Build);
         var log = context.Log;
         context.Scenes.SceneLoaded += scene => log.Write(LogLevel.Info, "Scene loaded: " + scene.Name);
 

@@ -191,7 +191,8 @@ public sealed class CanvasManager : SingletonMB<CanvasManager>, IGameOverScreen
 
     private void OnFingerDown(Finger finger)
     {
-        if (m_IsGameStarted)
+        // A press on a button of the start screen (the shop, the multiplier) is that button's, not the start of play.
+        if (m_IsGameStarted || finger.IsOverGui)
         {
             return;
         }
