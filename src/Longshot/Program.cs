@@ -42,7 +42,7 @@ var hostOptions = new HostOptions
     MaxFrames = options.FrameBudget,
     Log = log,
 };
-var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides };
+var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides, Features = options.Features };
 
 var buildLog = new LevelBuildLog();
 LevelRun? run = null;

@@ -44,6 +44,7 @@ public sealed class LevelController : SingletonMB<LevelController>
     private Action<object?>? m_OnInteractionStart;
     private Action<object?>? m_OnInteractionComplete;
     private Action<object?>? m_OnGameStart;
+    private Action? m_ChangeScene;
 
     /// <summary>Notified after each completed interaction.</summary>
     public event Action? OnInteractionSystemUpdated;
@@ -306,19 +307,25 @@ public sealed class LevelController : SingletonMB<LevelController>
     {
         yield return new WaitForSeconds(time);
         var ab = QuarnSDK.Instance.ABTestManager;
-        // The weapon-unlock and skin-unlock screens are switched off in this build: their callbacks' work
-        // (stop the tweens, then change scene) runs directly.
+        // The weapon-unlock screen is switched off in this build: its callback's work (stop the tweens, then
+        // change scene) runs directly.
         Tweens.KillAll();
         if (m_LevelNumberAtStart != GameController.Instance.CurrentLevelNumber && IS_AB_TEST_NEW_WEAPONS_ON)
         {
             Log.Info("Weapon unlock progress screen is not available in this build.");
         }
-        else if (ab.IsUnlockSkinFeatureOn)
+        else if (ab.IsUnlockSkinFeatureOn && InventoryUnlockManager.Instance is { } unlock)
         {
-            Log.Info("Skin unlock popup is not available in this build.");
+            unlock.ShowUnlockPopupIfApplicable(m_ChangeScene ??= ChangeScene);
+            yield break;
         }
 
-        if (ab.IsSagaMapABOn)
+        ChangeScene();
+    }
+
+    private void ChangeScene()
+    {
+        if (QuarnSDK.Instance.ABTestManager.IsSagaMapABOn)
         {
             QuarnSDK.Instance.ScreenManager.SwitchScene(3);
         }

@@ -50,6 +50,7 @@ public static class LevelHud
         BuildSuccess(success.transform, manager, controller);
         BuildFail(fail.transform, manager);
         BuildOffer(controller);
+        InventoryUnlockPanel.Build();
         CheatMenuCanvas.Build();
         return manager;
     }

@@ -12,7 +12,7 @@ public static class MultiplierMeterBand
     /// <summary>The band's name under the success screen.</summary>
     public const string Name = "MultiplierMeter";
 
-    private const float Radius = 180f;
+    private const float Radius = 175f;
 
     private static readonly (int Multiplier, int Bound, string Colour)[] ZoneSetup =
     [
@@ -38,7 +38,7 @@ public static class MultiplierMeterBand
         meter.m_CoinCollectEffect = controller.m_CoinCollectionEffect;
         meter.m_NoThanksButton = noThanks;
 
-        var centre = new Vector2(-235f, -140f);
+        var centre = new Vector2(-235f, -118f);
         Sector(band.transform, "Rim", Ink, centre, Radius + 14f, 270f, 180f);
         var zones = new Zone[ZoneSetup.Length];
         var from = 0f;
@@ -103,7 +103,7 @@ public static class MultiplierMeterBand
 
         var instead = UiFactory.Label(band.transform, "InsteadOf", "INSTEAD OF", 34f, new Color(1f, 1f, 1f, 0.75f), new Vector2(0.5f, 0.5f), new Vector2(170f, -130f), new Vector2(240f, 50f));
         instead.Alignment = TextAlignment.Right;
-        var plain = UiFactory.Label(band.transform, "ActualCoins", "0", 40f, Gold, new Vector2(0.5f, 0.5f), new Vector2(350f, -130f), new Vector2(120f, 50f));
+        var plain = UiFactory.Label(band.transform, "ActualCoins", "0", 40f, Gold, new Vector2(0.5f, 0.5f), new Vector2(365f, -130f), new Vector2(120f, 50f));
         plain.Alignment = TextAlignment.Left;
         meter.m_ActualCoinsValue = plain;
 

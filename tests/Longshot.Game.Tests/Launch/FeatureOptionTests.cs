@@ -1,0 +1,43 @@
+using Quarn.Tech;
+
+namespace Longshot.Game.Tests.Launch;
+
+public sealed class FeatureOptionTests
+{
+    [Fact]
+    public void Feature_Repeatable_SwitchesOnExactlyTheNamedConstantFlags()
+    {
+        var (options, error) = LaunchOptionsParser.Parse(["--feature", "IsUnlockSkinFeatureOn", "--feature", "IsSagaMapABOn", "--feature", "IsSagaMapABOn"]);
+        Assert.Null(error);
+        Assert.Equal(["IsSagaMapABOn", "IsUnlockSkinFeatureOn"], options!.Features.Order());
+
+        using (new GameTestHost(new GameOptions { Features = options.Features }))
+        {
+            var ab = QuarnSDK.Instance.ABTestManager;
+            Assert.True(ab.IsUnlockSkinFeatureOn);
+            Assert.True(ab.IsSagaMapABOn);
+            Assert.False(ab.IsNoInternetFeatureOn);
+            Assert.False(ab.IsMidLevel30sAdsOn);
+        }
+
+        using (new GameTestHost())
+        {
+            var ab = QuarnSDK.Instance.ABTestManager;
+            Assert.Empty(LaunchOptionsParser.Parse([]).Options!.Features);
+            Assert.False(ab.IsSpeedIncrease5ABOn || ab.IsSpeedIncrease10ABOn || ab.IsSpeedDecrease5ABOn || ab.IsSagaMapABOn
+                || ab.IsMidLevel30sAdsOn || ab.IsMidLevel25sAdsOn || ab.IsNoInternetFeatureOn || ab.IsUnlockSkinFeatureOn);
+        }
+    }
+
+    [Theory]
+    [InlineData("--feature", "--feature: expected a feature name after it")]
+    [InlineData("--feature UnlockSkin", "--feature: expected one of IsSpeedIncrease5ABOn, IsSpeedIncrease10ABOn, IsSpeedDecrease5ABOn, IsSagaMapABOn, IsMidLevel30sAdsOn, IsMidLevel25sAdsOn, IsNoInternetFeatureOn, IsUnlockSkinFeatureOn, got \"UnlockSkin\"")]
+    [InlineData("--feature IsNewEnemiesABOn", "--feature: expected one of")]
+    [InlineData("--feature isunlockskinfeatureon", "--feature: expected one of")]
+    public void Feature_UnknownOrMissingName_IsRefusedWithTheNamesItTakes(string line, string message)
+    {
+        var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
+        Assert.Null(options);
+        Assert.StartsWith(message, error, StringComparison.Ordinal);
+    }
+}
