@@ -92,7 +92,7 @@ public static class LevelHud
         shopHandler.m_Pulse.m_PulseAtStart = false;
         shop.OnClick.AddListener(shopHandler.LoadShopScene);
         controller.m_ShopButton = shop.gameObject;
-        WeaponMultiplierPanel.Build(root, new Vector2(0f, 0.405f), new Vector2(180f, 0f));
+        shopHandler.m_WeaponMultiplier = WeaponMultiplierPanel.Build(root, new Vector2(0f, 0.405f), new Vector2(180f, 0f));
         var settings = RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
         var panel = SettingsPanel.Build(root, new Vector2(1f, 1f), new Vector2(-110f, -130f));
         settings.OnClick.AddListener(panel.OnClick);

@@ -40,6 +40,9 @@ public sealed class MultiplierMeterTests
         HoldPointer(f, meter, theta);
         Assert.Equal("+" + (coins * multiplier), meter.m_CoinValue!.Value);
 
+        // The pointer moves on from the last frame's zone to this one's just before the tap: the tap pays where it stopped.
+        HoldPointer(f, meter, theta < 100f ? 160f : 20f);
+        meter.transform_Pointer!.LocalRotation = Quat.Euler(0f, 0f, theta >= 360f ? 0f : -theta);
         meter.CollectMultiplier();
         meter.CollectMultiplier();
         Assert.Equal(["End_Level_Winnings"], ads.RewardedShows);

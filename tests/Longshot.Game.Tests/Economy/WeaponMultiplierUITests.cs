@@ -52,6 +52,28 @@ public sealed class WeaponMultiplierUITests
         Assert.Equal((1, -1), (used, remaining));
     }
 
+    [Fact]
+    public void ActivationLevelLeftForTheShop_StillGetsAllThreeLevelsWhenPlayedOnReturn()
+    {
+        int remaining;
+        using (var f = Level(6, 1000, -1, -1))
+        {
+            Widget().HandleClick();
+            GameObject.Find("StartCanvas")!.transform.Find("ShopButton")!.gameObject.GetComponent<ShopButtonHandler>()!.LoadShopScene();
+            f.T.Host.Step();
+            Assert.Equal(Longshot.Game.Scenes.ShopScene.Name, f.T.ActiveSceneName);
+            remaining = PlayerPrefs.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, -1);
+        }
+
+        using (var f = Level(6, 200, 1, remaining))
+        {
+            Assert.True(f.Player.IsMultiplerActive);
+            Assert.Equal("3/3", Widget().m_ProgressText!.Value);
+            GameController.Instance.LevelComplete(true);
+            Assert.Equal(2, PlayerPrefs.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, -1));
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -80,6 +80,13 @@ public sealed class MultiplierMeter : Behaviour
         }
 
         Stop();
+        // The zone is taken where the pointer stopped, not where the last frame saw it: at full swing the pointer
+        // crosses several degrees a frame, and the paid zone must be the one the player then sees.
+        if (zones.Length >= 4)
+        {
+            activeZone = ZoneFor(PointerAngle, zones);
+        }
+
         pickedMultiplier = zones[activeZone].multiplier;
         m_OnReward ??= OnRewarded;
         m_OnClose ??= OnAdClosed;

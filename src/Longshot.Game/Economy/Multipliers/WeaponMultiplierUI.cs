@@ -40,6 +40,7 @@ public sealed class WeaponMultiplierUI : Behaviour
     internal bool m_HasHandledClick;
     internal bool m_HasUsedMultiplierOnce;
     internal bool m_Subscribed;
+    internal bool m_ActivatedHere;
     private Action<object?>? m_OnGameOver;
     private Action<object?>? m_OnGameStart;
     private Action? m_OnActivate;
@@ -108,9 +109,25 @@ public sealed class WeaponMultiplierUI : Behaviour
         PlayerPrefs.SetInt(Constants.KEY_HAS_USED_MULTIPLIER_ONCE, 1);
         PlayerPrefs.SetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, 2);
         PlayerPrefs.Save();
+        m_ActivatedHere = true;
         LevelController.Instance?.PatchPlayerWeaponWithMultiplier();
         m_Pulse?.StopPulse();
         StatsPublisher.TrackDesignEvent("Weapon_Multiplier_Used");
+    }
+
+    /// <summary>
+    /// The level is left before it is played (for the shop): a multiplier activated in it keeps all three of its
+    /// levels, so the level played on return is the first of them, not the second.
+    /// </summary>
+    public void KeepLevelsForUnplayedLevel()
+    {
+        if (!m_ActivatedHere)
+        {
+            return;
+        }
+
+        PlayerPrefs.SetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, LevelsPerActivation);
+        PlayerPrefs.Save();
     }
 
     /// <summary>Begins the attention pulse.</summary>

@@ -20,6 +20,7 @@ public sealed class ShopButtonHandler : Behaviour
     internal Pulse? m_Pulse;
     internal bool m_AllowPulsing = true;
     internal bool m_WentShopOnce;
+    internal WeaponMultiplierUI? m_WeaponMultiplier;
     private Action<Finger>? m_OnFingerDown;
     private bool m_Left;
 
@@ -27,6 +28,7 @@ public sealed class ShopButtonHandler : Behaviour
     public void LoadShopScene()
     {
         TimeManager.Instance?.ResetTime();
+        m_WeaponMultiplier?.KeepLevelsForUnplayedLevel();
         Tweens.KillAll();
         EngineContext.Current.Scenes.LoadScene(ShopScene.BuildIndex);
     }
