@@ -86,13 +86,7 @@ public static class LevelHud
         controller.m_HoldToAimUI = ring.gameObject;
 
         var shop = RoundButton(root, "ShopButton", new Vector2(0f, 1f), new Vector2(110f, -130f), ShopGlyph);
-        var shopHandler = shop.gameObject.AddComponent<ShopButtonHandler>();
-        shopHandler.m_ShopButton = shop.gameObject;
-        shopHandler.m_Pulse = shop.gameObject.AddComponent<Pulse>();
-        shopHandler.m_Pulse.m_PulseAtStart = false;
-        shop.OnClick.AddListener(shopHandler.LoadShopScene);
-        controller.m_ShopButton = shop.gameObject;
-        shopHandler.m_WeaponMultiplier = WeaponMultiplierPanel.Build(root, new Vector2(0f, 0.405f), new Vector2(180f, 0f));
+        ShopButtonHandler.Attach(shop, controller, WeaponMultiplierPanel.Build(root, new Vector2(0f, 0.405f), new Vector2(180f, 0f)));
         var settings = RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
         var panel = SettingsPanel.Build(root, new Vector2(1f, 1f), new Vector2(-110f, -130f));
         settings.OnClick.AddListener(panel.OnClick);

@@ -42,7 +42,12 @@ public sealed class InventoryUnlockManagerTests
             if (popup)
             {
                 var skin = unlock.UnlockingItem!;
-                unlock.HandleClaimBtnCall();
+                // The player's tap on the popup's claim button.
+                f.T.Host.Finger.Press(unlock.m_UnlockPopupUI!.transform.Find("Panel")!.Find("ClaimButton")!.gameObject.GetComponent<Longshot.Engine.UI.RectTransform>()!.GetScreenRect().Center);
+                f.T.Host.Step();
+                f.T.Host.Finger.Release();
+                f.T.Host.Step();
+                Assert.Equal([InventoryUnlockManager.Placement], ads.RewardedShows);
                 ads.RaiseRewardedReward();
                 ads.RaiseRewardedClosed();
                 unlock.HandleNoThanksBtnCall();

@@ -24,6 +24,22 @@ public sealed class ShopButtonHandler : Behaviour
     private Action<Finger>? m_OnFingerDown;
     private bool m_Left;
 
+    /// <summary>
+    /// Makes <paramref name="shop"/> the start screen's shop button: it opens the shop, pulses when it should, and
+    /// tells <paramref name="multiplier"/> (the screen's weapon multiplier, if any) when its level is left unplayed.
+    /// </summary>
+    public static ShopButtonHandler Attach(Button shop, LevelController controller, WeaponMultiplierUI? multiplier)
+    {
+        var handler = shop.gameObject.AddComponent<ShopButtonHandler>();
+        handler.m_ShopButton = shop.gameObject;
+        handler.m_Pulse = shop.gameObject.AddComponent<Pulse>();
+        handler.m_Pulse.m_PulseAtStart = false;
+        handler.m_WeaponMultiplier = multiplier;
+        shop.OnClick.AddListener(handler.LoadShopScene);
+        controller.m_ShopButton = shop.gameObject;
+        return handler;
+    }
+
     /// <summary>Opens the shop: normal time, no tweens left running, scene 2.</summary>
     public void LoadShopScene()
     {
