@@ -222,6 +222,13 @@ public sealed class InventoryController : IQuarnManager
 
         var equipped = PlayerPrefs.GetString(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, DefaultItemId);
         m_CurrentItem = Resolve(equipped, "equipped");
+        if (m_CurrentItem is not null && !IsItemBought(m_CurrentItem.ItemId) && m_CurrentItem.ItemId != DefaultItemId)
+        {
+            // Only an owned skin can be worn; a store edited by hand would otherwise hand one out, and the shop
+            // would keep offering its advertisement on every opening.
+            Log.Warning($"The equipped skin \"{equipped}\" is not owned; using \"{DefaultItemId}\".");
+            m_CurrentItem = m_InventoryIdToItemDict.GetValueOrDefault(DefaultItemId);
+        }
         if (!string.IsNullOrEmpty(m_OverrideItem))
         {
             m_CurrentItem = Resolve(m_OverrideItem, "override") ?? m_CurrentItem;

@@ -14,7 +14,7 @@ public sealed class InventoryControllerTests
     }
 
     [Fact]
-    public void Init_FreshInstall_OwnsAndWearsItem1_AndReadsAPurchaseListWithEmptyPieces()
+    public void Init_FreshInstall_OwnsAndWearsItem1_AndAPurchaseListWithEmptyPiecesReadsAsItsIds()
     {
         using (var t = new GameTestHost())
         {
@@ -30,13 +30,23 @@ public sealed class InventoryControllerTests
         using (var t = new GameTestHost())
         {
             PlayerPrefs.SetString(Constants.KEY_INVENTORY_BOUGHT, "Item1::Item3");
-            PlayerPrefs.SetString(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, "NoSuchSkin");
             var inventory = Inventory();
             Assert.Equal(["Item1", "Item3"], inventory.AvailableItems.Order());
-            // A stored skin the catalogue lost falls back to the first bow.
-            Assert.Equal("Item1", inventory.CurrentItem!.ItemId);
             Assert.DoesNotContain(inventory.AvailablePurchasableItems, i => i.ItemId == "Item3");
         }
+    }
+
+    [Theory]
+    [InlineData("Item3", "Item3")]
+    [InlineData("NoSuchSkin", "Item1")]
+    [InlineData("Item7", "Item1")]
+    [InlineData("Item4", "Item1")]
+    public void Init_StoredEquippedSkin_IsWornOnlyWhenTheCatalogueHasItAndItIsOwned(string stored, string worn)
+    {
+        using var t = new GameTestHost();
+        PlayerPrefs.SetString(Constants.KEY_INVENTORY_BOUGHT, "Item1:Item3");
+        PlayerPrefs.SetString(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, stored);
+        Assert.Equal(worn, Inventory().CurrentItem!.ItemId);
     }
 
     [Theory]

@@ -84,4 +84,15 @@ public sealed class MultiplierMeterTests
         f.RunGameSeconds(0.5f);
         Assert.NotSame(scene, f.T.Context.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void SwingingMeter_AfterItsFirstSweeps_AllocatesNothing()
+    {
+        using var f = new LevelFlowFixture(ads: new FakeAdsProvider());
+        SuccessScreen(f);
+        // Two full swings format every number the rolling value passes through.
+        f.RunGameSeconds(4f);
+
+        Assert.Equal(0, Longshot.Tests.Allocations.Quietest(() => f.T.Host.RunFrames(150)));
+    }
 }
