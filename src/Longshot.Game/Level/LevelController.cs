@@ -14,6 +14,9 @@ public sealed class LevelController : SingletonMB<LevelController>
     /// <summary>The level whose crossbow offer is shown.</summary>
     public const int CrossbowOfferLevel = 10;
 
+    /// <summary>Build index of the saga map scene.</summary>
+    public const int SagaMapSceneIndex = 3;
+
     internal GameObject? m_TrainingArenaUI;
     internal GameObject? m_BonusArenaUI;
     internal Player? m_Player;
@@ -167,7 +170,7 @@ public sealed class LevelController : SingletonMB<LevelController>
     }
 
     /// <summary>Loads the saga map scene directly.</summary>
-    public void LoadSagaMap() => EngineContext.Current.Scenes.LoadScene(3);
+    public void LoadSagaMap() => EngineContext.Current.Scenes.LoadScene(SagaMapSceneIndex);
 
     private Player? Player => m_Player ??= GameController.Instance.Player;
 
@@ -325,14 +328,19 @@ public sealed class LevelController : SingletonMB<LevelController>
 
     private void ChangeScene()
     {
+        var scenes = EngineContext.Current.Scenes;
         if (QuarnSDK.Instance.ABTestManager.IsSagaMapABOn)
         {
-            QuarnSDK.Instance.ScreenManager.SwitchScene(3);
+            if (scenes.HasScene(SagaMapSceneIndex))
+            {
+                QuarnSDK.Instance.ScreenManager.SwitchScene(SagaMapSceneIndex);
+                return;
+            }
+
+            // A run that switches the map on before the map exists plays on level by level.
+            Log.Warning("The saga map is switched on but this build has no saga map scene; loading the next level.");
         }
-        else
-        {
-            var scenes = EngineContext.Current.Scenes;
-            scenes.LoadScene(scenes.ActiveScene.BuildIndex);
-        }
+
+        scenes.LoadScene(scenes.ActiveScene.BuildIndex);
     }
 }

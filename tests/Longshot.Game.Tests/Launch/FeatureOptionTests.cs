@@ -40,4 +40,18 @@ public sealed class FeatureOptionTests
         Assert.Null(options);
         Assert.StartsWith(message, error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void SagaMapSwitchedOn_WithoutAMapScene_TheNextLevelStillLoads()
+    {
+        var options = GameOptions.Default with { Features = new HashSet<string> { nameof(ABTestManager.IsSagaMapABOn) } };
+        using var f = new Level.LevelFlowFixture(options: options);
+        var scene = f.T.Context.Scenes.ActiveScene;
+
+        f.Controller.LoadSceneAfter(0f);
+        f.RunGameSeconds(0.1f);
+
+        Assert.NotSame(scene, f.T.Context.Scenes.ActiveScene);
+        Assert.Contains(f.T.Warnings, w => w.Contains("saga map", StringComparison.Ordinal));
+    }
 }
