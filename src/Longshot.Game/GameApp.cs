@@ -61,6 +61,7 @@ public static class GameApp
 
         context.Scenes.Register(BootScene.BuildIndex, BootScene.Name, BootScene.Build);
         context.Scenes.Register(LevelScene.BuildIndex, LevelScene.Name, LevelScene.Build);
+        context.Scenes.Register(ShopScene.BuildIndex, ShopScene.Name, ShopScene.Build);
         context.Scenes.Register(SagaMapScene.BuildIndex, SagaMapScene.Name, SagaMapScene.Build);
         context.Scenes.Register(HostageShotScene.BuildIndex, HostageShotScene.Name, HostageShotScene.Build);
         var log = context.Log;

@@ -31,6 +31,12 @@ public sealed record GameOptions
     /// <summary>Treatments applied over the boot's fixed ones for this run only (nothing is stored).</summary>
     public IReadOnlyList<ABOverride> ABOverrides { get; init; } = [];
 
+    /// <summary>
+    /// Feature flags the A/B rules keep off, switched on for this run by their property names (one of
+    /// <see cref="ABTestManager.ConstantFeatures"/>); a developer's way to play a feature before its test runs.
+    /// </summary>
+    public IReadOnlySet<string> Features { get; init; } = new HashSet<string>(StringComparer.Ordinal);
+
     /// <summary>The folder of level lists, levels, catalogue and palettes.</summary>
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 

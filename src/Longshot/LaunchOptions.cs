@@ -21,6 +21,9 @@ internal sealed record LaunchOptions
 
     public IReadOnlyList<ABOverride> ABOverrides { get; init; } = [];
 
+    /// <summary>Constant A/B feature flags switched on for this run (--feature).</summary>
+    public IReadOnlySet<string> Features { get; init; } = new HashSet<string>(StringComparer.Ordinal);
+
     public AdsMode Ads { get; init; } = AdsMode.House;
 
     /// <summary>True when --ads was given.</summary>

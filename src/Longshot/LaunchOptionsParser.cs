@@ -20,6 +20,10 @@ internal static class LaunchOptionsParser
                                      InterstitialsSetup, WeaponsNMultipliers (C, T1..T3),
                                      NewAdditionsV1, MidLevelAirPlain (C, T1..T5)
           --ads house|instant|none   advertisement provider (default house; instant with --autoplay)
+          --feature NAME             developer: switch on a feature the A/B rules keep off (repeatable);
+                                     NAME is one of IsUnlockSkinFeatureOn, IsSagaMapABOn,
+                                     IsMidLevel30sAdsOn, IsMidLevel25sAdsOn, IsNoInternetFeatureOn,
+                                     IsSpeedIncrease5ABOn, IsSpeedIncrease10ABOn, IsSpeedDecrease5ABOn
           --autoplay [MODE]          a scripted finger plays: win (default), miss (shoots into the air)
                                      or civilian (shoots the civilians)
           --levels A-B               play levels A to B in order (each as with --level), then print one
@@ -46,6 +50,7 @@ internal static class LaunchOptionsParser
     {
         var options = new LaunchOptions();
         var overrides = new List<ABOverride>();
+        var features = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -195,6 +200,20 @@ internal static class LaunchOptionsParser
                     }
 
                     break;
+                case "--feature":
+                    if (TakeValue(args, ref i, arg, "a feature name", out var feature, out error))
+                    {
+                        if (ABTestManager.ConstantFeatures.Contains(feature))
+                        {
+                            features.Add(feature);
+                        }
+                        else
+                        {
+                            error = $"--feature: expected one of {string.Join(", ", ABTestManager.ConstantFeatures)}, got \"{feature}\"";
+                        }
+                    }
+
+                    break;
                 case "--ab":
                     if (TakeValue(args, ref i, arg, "TEST=TREATMENT", out var ab, out error))
                     {
@@ -204,7 +223,7 @@ internal static class LaunchOptionsParser
                     break;
                 default:
                     error = arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --list, --help"
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --list, --feature, --help"
                         : $"unexpected argument \"{arg}\": expected an option starting with --";
                     break;
             }
@@ -225,7 +244,7 @@ internal static class LaunchOptionsParser
             return (null, "--levels: expected either --levels or --level, not both");
         }
 
-        return (options with { ABOverrides = overrides }, null);
+        return (options with { ABOverrides = overrides, Features = features }, null);
     }
 
     // A bare file name: the list is looked up inside the content folder, never elsewhere.

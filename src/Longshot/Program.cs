@@ -19,7 +19,7 @@ if (options.Help)
     return 0;
 }
 
-var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides, LevelList = options.LevelList };
+var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides, Features = options.Features, LevelList = options.LevelList };
 if (options.LevelList is { } listName && !File.Exists(Longshot.Game.Content.LevelLibrary.ListPath(gameOptions.ContentDirectory, listName)))
 {
     Console.Error.WriteLine($"longshot: --list: no level list \"{listName}\" in {Path.Combine(gameOptions.ContentDirectory, "levels", "lists")}");

@@ -46,6 +46,18 @@ public sealed class SceneManager
         _byName[name] = def;
     }
 
+    /// <summary>Removes the scene of <paramref name="buildIndex"/> from the build (a loaded copy stays until replaced); false when none was registered.</summary>
+    public bool Unregister(int buildIndex)
+    {
+        if (!_byIndex.Remove(buildIndex, out var def))
+        {
+            return false;
+        }
+
+        _byName.Remove(def.Name);
+        return true;
+    }
+
     /// <summary>True when a scene with that build index is registered.</summary>
     public bool HasScene(int buildIndex) => _byIndex.ContainsKey(buildIndex);
 

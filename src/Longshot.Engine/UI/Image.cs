@@ -24,6 +24,12 @@ public sealed class Image : Graphic
     /// <summary>The cut's direction.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
+    /// <summary>
+    /// Where a <see cref="FillMethod.Radial360"/> cut starts, in degrees clockwise from the top; the sector runs on
+    /// clockwise from there (a thin sector makes a dial's needle, a few side by side its zones).
+    /// </summary>
+    public float FillOrigin { get; set; }
+
     /// <summary>Corner rounding as a fraction of the shorter side (0 square, 0.5 pill).</summary>
     public float Roundness { get; set; }
 

@@ -158,8 +158,9 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
                 case FillMethod.Radial360:
                     var c = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
                     var radius = MathF.Min(rect.Width, rect.Height) / 2f;
-                    // Raylib measures angles from +x, clockwise on screen; start at the top.
-                    Raylib.DrawCircleSector(c, radius, -90f, -90f + (360f * f), Math.Max(8, (int)(48 * f)), color);
+                    // Raylib measures angles from +x, clockwise on screen; the origin counts from the top.
+                    var from = -90f + img.FillOrigin;
+                    Raylib.DrawCircleSector(c, radius, from, from + (360f * f), Math.Max(8, (int)(48 * f)), color);
                     return;
             }
 

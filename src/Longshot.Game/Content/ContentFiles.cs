@@ -131,6 +131,7 @@ internal sealed class WaypointEntry
 [JsonSerializable(typeof(WorldsFile))]
 [JsonSerializable(typeof(LevelListFile))]
 [JsonSerializable(typeof(LevelFile))]
+[JsonSerializable(typeof(SkinsFile))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -191,7 +191,8 @@ public sealed class CanvasManager : SingletonMB<CanvasManager>, IGameOverScreen
 
     private void OnFingerDown(Finger finger)
     {
-        if (m_IsGameStarted)
+        // A press on a button of the start screen (the shop, the multiplier) is that button's, not the start of play.
+        if (m_IsGameStarted || finger.IsOverGui)
         {
             return;
         }
@@ -245,8 +246,7 @@ public sealed class CanvasManager : SingletonMB<CanvasManager>, IGameOverScreen
         _ActivateCanvas(m_CanvasTypeToActivate);
         if (IS_FEATURE_UNLOCK_SKIN_ON)
         {
-            // The skin unlock popup arrives with the shop; until then its flag stays off.
-            Log.Info("Skin unlock progress is not available in this build.");
+            InventoryUnlockManager.Instance?.ShowAndProgressUnlock();
         }
     }
 }

@@ -15,6 +15,9 @@ public sealed class LevelController : SingletonMB<LevelController>
     /// <summary>The level whose crossbow offer is shown.</summary>
     public const int CrossbowOfferLevel = 10;
 
+    /// <summary>Build index of the saga map scene.</summary>
+    public const int SagaMapSceneIndex = SagaMapScene.BuildIndex;
+
     internal GameObject? m_TrainingArenaUI;
     internal GameObject? m_BonusArenaUI;
     internal Player? m_Player;
@@ -45,6 +48,8 @@ public sealed class LevelController : SingletonMB<LevelController>
     private Action<object?>? m_OnInteractionStart;
     private Action<object?>? m_OnInteractionComplete;
     private Action<object?>? m_OnGameStart;
+    private Action? m_ChangeScene;
+    private Action? m_AfterWeaponUnlock;
 
     /// <summary>Notified after each completed interaction.</summary>
     public event Action? OnInteractionSystemUpdated;
@@ -170,7 +175,7 @@ public sealed class LevelController : SingletonMB<LevelController>
     public void LoadSagaMap()
     {
         var scenes = EngineContext.Current.Scenes;
-        scenes.LoadScene(scenes.HasScene(SagaMapScene.BuildIndex) ? SagaMapScene.BuildIndex : scenes.ActiveScene.BuildIndex);
+        scenes.LoadScene(scenes.HasScene(SagaMapSceneIndex) ? SagaMapSceneIndex : scenes.ActiveScene.BuildIndex);
     }
 
     private Player? Player => m_Player ??= GameController.Instance.Player;
@@ -312,36 +317,43 @@ public sealed class LevelController : SingletonMB<LevelController>
         yield return new WaitForSeconds(time);
         var ab = QuarnSDK.Instance.ABTestManager;
         // A won level first moves the weapon unlock on; its screen changes scene when the player is done.
-        if (m_LevelNumberAtStart != GameController.Instance.CurrentLevelNumber && IS_AB_TEST_NEW_WEAPONS_ON && NewCollectibleManager.Instance is { } unlock)
+        if (m_LevelNumberAtStart != GameController.Instance.CurrentLevelNumber && IS_AB_TEST_NEW_WEAPONS_ON && NewCollectibleManager.Instance is { } weapons)
         {
-            unlock.Show(() =>
-            {
-                Tweens.KillAll();
-                NextScene();
-            });
+            weapons.Show(m_AfterWeaponUnlock ??= AfterWeaponUnlock);
             yield break;
         }
 
         Tweens.KillAll();
-        if (ab.IsUnlockSkinFeatureOn)
+        if (ab.IsUnlockSkinFeatureOn && InventoryUnlockManager.Instance is { } skins)
         {
-            Log.Info("Skin unlock popup is not available in this build.");
+            skins.ShowUnlockPopupIfApplicable(m_ChangeScene ??= ChangeScene);
+            yield break;
         }
 
-        NextScene();
+        ChangeScene();
     }
 
-    // The saga map between levels where it is switched on, else the next level.
-    private static void NextScene()
+    private void AfterWeaponUnlock()
     {
-        if (QuarnSDK.Instance.ABTestManager.IsSagaMapABOn && EngineContext.Current.Scenes.HasScene(SagaMapScene.BuildIndex))
+        Tweens.KillAll();
+        ChangeScene();
+    }
+
+    private void ChangeScene()
+    {
+        var scenes = EngineContext.Current.Scenes;
+        if (QuarnSDK.Instance.ABTestManager.IsSagaMapABOn)
         {
-            QuarnSDK.Instance.ScreenManager.SwitchScene(SagaMapScene.BuildIndex);
+            if (scenes.HasScene(SagaMapSceneIndex))
+            {
+                QuarnSDK.Instance.ScreenManager.SwitchScene(SagaMapSceneIndex);
+                return;
+            }
+
+            // A run that switches the map on before the map exists plays on level by level.
+            Log.Warning("The saga map is switched on but this build has no saga map scene; loading the next level.");
         }
-        else
-        {
-            var scenes = EngineContext.Current.Scenes;
-            scenes.LoadScene(scenes.ActiveScene.BuildIndex);
-        }
+
+        scenes.LoadScene(scenes.ActiveScene.BuildIndex);
     }
 }

@@ -50,6 +50,7 @@ public static class LevelHud
         BuildSuccess(success.transform, manager, controller);
         BuildFail(fail.transform, manager);
         BuildOffer(controller);
+        InventoryUnlockPanel.Build();
         CheatMenuCanvas.Build();
         return manager;
     }
@@ -85,16 +86,7 @@ public static class LevelHud
         controller.m_HoldToAimUI = ring.gameObject;
 
         var shop = RoundButton(root, "ShopButton", new Vector2(0f, 1f), new Vector2(110f, -130f), ShopGlyph);
-        // The shop is not open yet: say so rather than leave a dead button.
-        var soon = BigLabel(root, "ShopSoon", "THE SHOP OPENS SOON", 52f, new Vector2(0f, 1f), new Vector2(330f, -240f), new Vector2(520f, 80f));
-        soon.RaycastTarget = false;
-        soon.OutlineColor = Color.Clear;
-        soon.Color = Outline with { A = 0f };
-        shop.OnClick.AddListener(() =>
-        {
-            soon.Color = Outline;
-            soon.TweenFade(0f, 1.6f).SetEase(Ease.InQuad).SetUpdate(TweenClock.Unscaled);
-        });
+        ShopButtonHandler.Attach(shop, controller, WeaponMultiplierPanel.Build(root, new Vector2(0f, 0.405f), new Vector2(180f, 0f)));
         var settings = RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
         var panel = SettingsPanel.Build(root, new Vector2(1f, 1f), new Vector2(-110f, -130f));
         settings.OnClick.AddListener(panel.OnClick);
@@ -161,6 +153,7 @@ public static class LevelHud
             level?.PersistPickedCoins();
             level?.LoadSceneWithAdsAndCoinEffect(NextLevelDelay);
         });
+        MultiplierMeterBand.Build(root, new Vector2(0.5f, 0.357f), controller, next);
     }
 
     private static void BuildFail(Transform root, CanvasManager manager)

@@ -30,6 +30,9 @@ public sealed class ArrowShooter : IWeapon
     public GameObject? m_CrossHair;
     public PoolManager? m_Pools;
     public Animator? m_Animator;
+
+    /// <summary>The bow's visible, animated model (a child of the bow); an equipped skin replaces it.</summary>
+    public GameObject? m_BowModel;
     internal State m_CurrentState = State.FREE;
     internal Pool? m_ArrowPool;
     internal List<Arrow> m_SpawnedArrows = new();
@@ -217,6 +220,38 @@ public sealed class ArrowShooter : IWeapon
 
     /// <inheritdoc/>
     protected override void OnDisable() => m_CrossHair?.SetActive(false);
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => WearEquippedSkin();
+
+    /// <summary>
+    /// Puts the equipped skin's bow model in place of the one shown, at the bow's origin, and takes its animator
+    /// for the draw; nothing changes when that skin is already shown or no skin is equipped yet.
+    /// </summary>
+    public void WearEquippedSkin()
+    {
+        var template = QuarnSDK.Instance.InventoryController.CurrentItem?.BowModel;
+        if (template is null || (m_BowModel is not null && Exists(m_BowModel) && m_BowModel.SourceTemplate == template))
+        {
+            return;
+        }
+
+        if (m_BowModel is not null && Exists(m_BowModel))
+        {
+            DestroyImmediate(m_BowModel);
+        }
+
+        m_BowModel = template.Instantiate(transform);
+        var animator = m_BowModel.GetComponentInChildren<Animator>(true);
+        if (animator is null)
+        {
+            return;
+        }
+
+        m_Animator = animator;
+        var relay = animator.gameObject.GetComponent<WeaponAnimTrigger>() ?? animator.gameObject.AddComponent<WeaponAnimTrigger>();
+        relay.m_IWeapon = this;
+    }
 
     private Arrow? SpawnOne()
     {

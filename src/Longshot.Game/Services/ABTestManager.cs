@@ -51,7 +51,24 @@ public sealed class ABTestManager : IQuarnManager
     public const string NewAdditionsV1Test = "NewAdditionsV1";
     public const string MidLevelAirPlainTest = "MidLevelAirPlain";
 
+    /// <summary>
+    /// The feature flags these rules keep off whatever the treatments, by property name: the ones a run's
+    /// <see cref="GameOptions.Features"/> (the command line's --feature) may switch on.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ConstantFeatures =
+    [
+        nameof(IsSpeedIncrease5ABOn),
+        nameof(IsSpeedIncrease10ABOn),
+        nameof(IsSpeedDecrease5ABOn),
+        nameof(IsSagaMapABOn),
+        nameof(IsMidLevel30sAdsOn),
+        nameof(IsMidLevel25sAdsOn),
+        nameof(IsNoInternetFeatureOn),
+        nameof(IsUnlockSkinFeatureOn),
+    ];
+
     internal Cohort m_DefaultCohort = Cohort.ZoningWithBonus;
+    private IReadOnlySet<string>? m_SwitchedOn;
     private _6Treatments m_MidLevelAirPlain = _6Treatments.T1;
     private Cohort m_Cohort = Cohort.Control;
 
@@ -115,23 +132,26 @@ public sealed class ABTestManager : IQuarnManager
 
     public bool IsNewWeaponsABOn => ABWeaponsNMultipliers is _4Treatments.T1 or _4Treatments.T3;
 
-    public bool IsSpeedIncrease5ABOn => false;
+    public bool IsSpeedIncrease5ABOn => SwitchedOn(nameof(IsSpeedIncrease5ABOn));
 
-    public bool IsSpeedIncrease10ABOn => false;
+    public bool IsSpeedIncrease10ABOn => SwitchedOn(nameof(IsSpeedIncrease10ABOn));
 
-    public bool IsSpeedDecrease5ABOn => false;
+    public bool IsSpeedDecrease5ABOn => SwitchedOn(nameof(IsSpeedDecrease5ABOn));
 
-    public bool IsSagaMapABOn => false;
+    public bool IsSagaMapABOn => SwitchedOn(nameof(IsSagaMapABOn));
 
     public bool IsNewEnemiesABOn => true;
 
-    public bool IsMidLevel30sAdsOn => false;
+    public bool IsMidLevel30sAdsOn => SwitchedOn(nameof(IsMidLevel30sAdsOn));
 
-    public bool IsMidLevel25sAdsOn => false;
+    public bool IsMidLevel25sAdsOn => SwitchedOn(nameof(IsMidLevel25sAdsOn));
 
-    public bool IsNoInternetFeatureOn => false;
+    public bool IsNoInternetFeatureOn => SwitchedOn(nameof(IsNoInternetFeatureOn));
 
-    public bool IsUnlockSkinFeatureOn => false;
+    public bool IsUnlockSkinFeatureOn => SwitchedOn(nameof(IsUnlockSkinFeatureOn));
+
+    // The run's options are fixed before the registry exists, so the set is read once.
+    private bool SwitchedOn(string feature) => (m_SwitchedOn ??= GameServices.Options.Features).Contains(feature);
 
     public static _6Treatments _TreatmentFromValue(int value) =>
         value is >= 1 and <= 5 ? (_6Treatments)value : _6Treatments.C;

@@ -46,9 +46,14 @@ internal sealed class FakeInteractable : IInteractable, IPartneredCharacter, IHa
 /// </summary>
 internal sealed class LevelFlowFixture : IDisposable
 {
-    public LevelFlowFixture(int level = 1, bool bonus = false, ABTestManager._4Treatments weapons = ABTestManager._4Treatments.T2, Action? beforeLoad = null)
+    public LevelFlowFixture(int level = 1, bool bonus = false, ABTestManager._4Treatments weapons = ABTestManager._4Treatments.T2, Action? beforeLoad = null, Longshot.Game.Sdk.IAdsProvider? ads = null, GameOptions? options = null)
     {
-        T = new GameTestHost();
+        T = new GameTestHost(options);
+        if (ads is not null)
+        {
+            T.Context.SetService(ads);
+        }
+
         PlayerPrefs.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
         QuarnSDK.Instance.ABTestManager.ABWeaponsNMultipliers = weapons;
         QuarnSDK.Instance.InitAds();

@@ -13,27 +13,40 @@ internal static class WeaponModels
     /// </summary>
     public static void BuildBow(GameObject root)
     {
-        var ctx = EngineContext.Current;
-        var lib = MeshLibrary.Of(ctx);
-        var art = WeaponArt.Of(ctx);
-        var cyl = lib.Cylinder(0.5f, 1f, 6);
-        var t = root.transform;
-
-        CharacterDresser.Part(t, "Grip", cyl, art.Grip, Vector3.Zero, Vector3.Zero, new Vector3(0.045f, 0.18f, 0.05f));
-        foreach (var (name, sign) in new[] { ("LimbUpper", 1f), ("LimbLower", -1f) })
+        var art = WeaponArt.Of(EngineContext.Current);
+        var cyl = MeshLibrary.Of(EngineContext.Current).Cylinder(0.5f, 1f, 6);
+        BuildBow(root, art.DarkWood, art.Grip, art.String, (limb, sign) =>
         {
-            var limb = Empty(t, name, new Vector3(0f, WeaponAnimations.LimbPivot * sign, 0f));
             // Two staves curving back towards the archer, the tip where the string is tied.
             CharacterDresser.Part(limb, "Stave", cyl, art.Wood, new Vector3(0f, 0.16f * sign, -0.015f), new Vector3(-6f * sign, 0f, 0f), new Vector3(0.035f, 0.33f, 0.05f));
             CharacterDresser.Part(limb, "StaveTip", cyl, art.Wood, new Vector3(0f, 0.41f * sign, -0.07f), new Vector3(-32f * sign, 0f, 0f), new Vector3(0.028f, 0.2f, 0.036f));
-            CharacterDresser.Part(limb, "Nock", lib.Sphere(0.5f, 6, 4), art.DarkWood, WeaponAnimations.TipFromPivot with { Y = WeaponAnimations.TipFromPivot.Y * sign }, Vector3.Zero, new Vector3(0.04f));
+        });
+    }
+
+    /// <summary>
+    /// The bow's tree with the given finishes; <paramref name="dressLimb"/> adds each limb's staves (sign 1 the upper
+    /// limb, -1 the lower), under the limb pivot the draw bends. Skins build their bows through this.
+    /// </summary>
+    internal static void BuildBow(GameObject root, Material tipMaterial, Material gripMaterial, Material stringMaterial, Action<Transform, float> dressLimb)
+    {
+        var ctx = EngineContext.Current;
+        var lib = MeshLibrary.Of(ctx);
+        var cyl = lib.Cylinder(0.5f, 1f, 6);
+        var t = root.transform;
+
+        CharacterDresser.Part(t, "Grip", cyl, gripMaterial, Vector3.Zero, Vector3.Zero, new Vector3(0.045f, 0.18f, 0.05f));
+        foreach (var (name, sign) in new[] { ("LimbUpper", 1f), ("LimbLower", -1f) })
+        {
+            var limb = Empty(t, name, new Vector3(0f, WeaponAnimations.LimbPivot * sign, 0f));
+            dressLimb(limb, sign);
+            CharacterDresser.Part(limb, "Nock", lib.Sphere(0.5f, 6, 4), tipMaterial, WeaponAnimations.TipFromPivot with { Y = WeaponAnimations.TipFromPivot.Y * sign }, Vector3.Zero, new Vector3(0.04f));
         }
 
         var nock = Empty(t, "Nock", WeaponAnimations.NockAt(0f));
         foreach (var (name, sign) in new[] { ("StringUpper", 1f), ("StringLower", -1f) })
         {
             var (mid, deg, len) = WeaponAnimations.Segment(WeaponAnimations.NockAt(0f), WeaponAnimations.TipAt(0f, sign));
-            CharacterDresser.Part(t, name, cyl, art.String, mid, new Vector3(deg, 0f, 0f), new Vector3(0.012f, len, 0.012f));
+            CharacterDresser.Part(t, name, cyl, stringMaterial, mid, new Vector3(deg, 0f, 0f), new Vector3(0.012f, len, 0.012f));
         }
 
         var animator = root.AddComponent<Animator>();
@@ -93,11 +106,17 @@ internal static class WeaponModels
     public static void BuildArrow(GameObject root)
     {
         var art = WeaponArt.Current;
+        BuildArrow(root, art.Arrow, art.ArrowMaterials);
+    }
+
+    /// <summary>An arrow of <paramref name="mesh"/> (shaft, head, vanes) drawn with <paramref name="materials"/>.</summary>
+    internal static void BuildArrow(GameObject root, Mesh mesh, Material[] materials)
+    {
         var t = root.transform;
         var display = Empty(t, "Display", Vector3.Zero);
         var r = display.gameObject.AddComponent<MeshRenderer>();
-        r.Mesh = art.Arrow;
-        r.Materials = art.ArrowMaterials;
+        r.Mesh = mesh;
+        r.Materials = materials;
         var model = root.AddComponent<ArrowModel>();
         model.Display = display;
         model.Renderer = r;

@@ -58,6 +58,9 @@ public static class PlayerTemplate
 
         var weapons = Child(pivot, "Weapons", Vector3.Zero);
         var pools = Child(pivot, "Pools", Vector3.Zero).gameObject.AddComponent<PoolManager>();
+        // New arrows wear the equipped skin's arrow and trail.
+        pools._ShouldUseInventoryForModel = true;
+        pools.gameObject.AddComponent<InventoryArrowDresser>();
 
         var bowParent = Child(weapons, "BowParent", new Vector3(0.28f, -0.18f, 0.55f));
         var bow = Child(bowParent, "Bow", Vector3.Zero).gameObject.AddComponent<ArrowShooter>();
@@ -65,6 +68,7 @@ public static class PlayerTemplate
         bow.m_Pools = pools;
         bow.timeForPull = WeaponAnimations.DrawSeconds;
         bow.m_Animator = WeaponModel(bow, WeaponTemplates.ArtBow, StandInBow, WeaponTemplates.StandInBowController);
+        bow.m_BowModel = bow.transform.GetChild(0).gameObject;
         var arrowHolder = Holder(bow.transform, "ArrowHolder");
         bow.FinalArrowPullPos = HolderPoint(new Vector3(0f, 0f, -0.35f));
         pools.AddPool("Arrow", Templates.Find(WeaponTemplates.ArrowProjectile) ?? new DelegateTemplate(WeaponTemplates.ArrowProjectile, WeaponTemplates.BuildArrow),
