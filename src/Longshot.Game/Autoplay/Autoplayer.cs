@@ -230,7 +230,7 @@ public sealed class Autoplayer
             AutoplayMode.Civilian => isCivilian,
             AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
                 or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL
-                or IInteractable.Type.BULLET,
+                or IInteractable.Type.BULLET or IInteractable.Type.SPIKE_BALL,
             _ => false,
         };
     }
