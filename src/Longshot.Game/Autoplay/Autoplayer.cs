@@ -429,7 +429,8 @@ public sealed class Autoplayer
 
     private static bool IsOpen(IInteractionSystem system, IInteractable target) =>
         Behaviour.Exists(target) && target.gameObject.activeInHierarchy &&
-        !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true };
+        !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true } &&
+        target.GetComponent<Longshot.Engine.Physics.Collider>() is not { Enabled: false };
 
     // Above everything, within the aim's pitch limit: straight ahead of the arrow and half as far up. Taken from
     // the arrow itself, the point turns with the aim, so only the pitch has to be found.

@@ -90,12 +90,12 @@ public sealed class CoupleAnimations
         var drunk = lips.Copy().Set(UpperArmR, -110f, -10f, 30f).Set(HandR, -50f).Set(Head, -30f).Set(Spine, -8f);
         Add(HumanoidPose.Clip(CoupleTriggers.Drink, WrapMode.Once, (0f, Stand()), (1f, aside), (4.5f, aside.Copy().Set(Head, 16f, 25f)), (8.5f, lips), (10f, drunk)));
 
-        // The quarrel: a bottle raised high to strike, the other fist shaking, leaning in.
-        HumanoidPose Argue(float s) => Stand().Set(Spine, 6f + (3f * s), 6f * s).Set(Head, -6f, 0f, 4f * s)
-            .Set(UpperArmR, -165f, 0f, 10f).Set(LowerArmR, -35f + (15f * s))
-            .Set(UpperArmL, -60f + (15f * s), 0f, -15f).Set(LowerArmL, -70f)
+        // The quarrel: a bottle held high to strike, the other fist shaking, the head bobbing as they shout.
+        HumanoidPose Argue(float s) => Stand().Set(Spine, 6f, 0f).Set(Head, -6f + (4f * s), 0f, 4f * s)
+            .Set(UpperArmR, -165f, 0f, 10f).Set(LowerArmR, -35f)
+            .Set(UpperArmL, -60f + (20f * s), 0f, -15f).Set(LowerArmL, -70f - (20f * s))
             .Set(UpperLegL, -12f).Set(LowerLegL, 10f).Set(UpperLegR, 8f);
-        Add(HumanoidPose.Clip(CoupleTriggers.Argue, WrapMode.Loop, (0f, Argue(1f)), (0.25f, Argue(-1f)), (0.5f, Argue(1f)), (0.75f, Argue(-1f)), (1f, Argue(1f))));
+        Add(HumanoidPose.Clip(CoupleTriggers.Argue, WrapMode.Loop, (0f, Argue(1f)), (0.3f, Argue(-1f)), (0.6f, Argue(1f)), (0.9f, Argue(-1f)), (1.2f, Argue(1f))));
 
         // A cry for help: both arms waving over the head.
         HumanoidPose Plead(float s) => Stand().Set(Head, -10f, 0f, 5f * s)

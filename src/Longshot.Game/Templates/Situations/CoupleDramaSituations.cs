@@ -10,7 +10,7 @@ using K = GameConstant.InteractableTypes;
 internal static class CoupleDramaSituations
 {
     /// <summary>The other girl's running speed, units per second.</summary>
-    public const float BadGirlSpeed = 1.3f;
+    public const float BadGirlSpeed = 0.9f;
 
     /// <summary>Registers the scenes.</summary>
     public static void RegisterAll()

@@ -14,6 +14,9 @@ internal static class CoupleSituations
     /// <summary>The boy's running speed to his girl, units per second.</summary>
     public const float BoySpeed = 4f;
 
+    /// <summary>How far every scene stands to the archer's right of its root (the scenes face the archer: -X is the archer's right).</summary>
+    public const float StageShift = 0.45f;
+
     /// <summary>Registers the couple people and situations (replacing placeholders of the same kinds).</summary>
     public static void RegisterAll()
     {
@@ -35,6 +38,11 @@ internal static class CoupleSituations
             var face = root.AddComponent<InteractionInterface>();
             CoupleProps.Wall(root.transform, 6.5f);
             build(root, face);
+            // The bow covers the left of the archer's view: the scene sits a little to the archer's right.
+            foreach (var child in root.transform.Children)
+            {
+                child.LocalPosition += new Vector3(-StageShift, 0f, 0f);
+            }
         }));
     }
 
