@@ -10,6 +10,9 @@ public sealed class SpikeBallHandler : IGameCharacterHander
     /// <summary>A pane the ball hangs in front of, broken with the ball; optional.</summary>
     public GlassWallInteractable? m_Glass;
 
+    /// <summary>What the lovers say while apart, hidden once the ball is down; optional.</summary>
+    public Longshot.Engine.Core.GameObject? m_Bubbles;
+
     public GameCharacter? Boy
     {
         get => m_Boy;
@@ -33,6 +36,11 @@ public sealed class SpikeBallHandler : IGameCharacterHander
         if (m_Glass is not null && Exists(m_Glass))
         {
             m_Glass.BreakGlass();
+        }
+
+        if (m_Bubbles is not null && Exists(m_Bubbles))
+        {
+            m_Bubbles.SetActive(false);
         }
     }
 

@@ -26,7 +26,7 @@ internal static class CoupleDramaSituations
         var girl = CoupleSituations.Lover(face, CouplePeople.Girl, new Vector3(-0.3f, 0f, 0f), 0f, null);
         CoupleSituations.Feel(girl, sad: true);
         CoupleProps.Bubble(root.transform, "Grief", girl.transform.LocalPosition + new Vector3(-0.6f, 0f, 0f), BubbleIcon.BrokenHeart);
-        var bottle = CoupleProps.Bottle(CoupleProps.InRightHand(girl, 0.16f), "PoisonBottle", CoupleArt.Current.Poison, CoupleArt.Current.Skull);
+        var bottle = CoupleProps.Bottle(CoupleProps.InRightHand(girl, 0.16f), "PoisonBottle", CoupleArt.Current.Poison, CoupleArt.Current.Skull, asClub: false);
         var poison = bottle.AddComponent<SkullPosion>();
         poison.m_Hostage = girl;
         poison.m_BrokenObject = Templates.Find(PropSituations.BrokenBottle);
@@ -35,16 +35,16 @@ internal static class CoupleDramaSituations
 
     private static void CoupleGift(GameObject root, InteractionInterface face)
     {
-        var girl = CoupleSituations.Lover(face, CouplePeople.Girl, new Vector3(-1.9f, 0f, 0f), 70f, null);
-        var boy = CoupleSituations.Lover(face, CouplePeople.Boy, new Vector3(-0.9f, 0f, 0f), -70f, CharacterTriggers.Kiss);
+        var girl = CoupleSituations.Lover(face, CouplePeople.Girl, new Vector3(1.9f, 0f, 0f), -70f, null);
+        var boy = CoupleSituations.Lover(face, CouplePeople.Boy, new Vector3(0.9f, 0f, 0f), 70f, CharacterTriggers.Kiss);
         girl.m_animator?.SetTrigger(CharacterTriggers.Kiss);
         CoupleSituations.Feel(girl);
         CoupleSituations.Feel(boy);
         var bubbles = CoupleProps.Group(root.transform, "Bubbles",
-            CoupleProps.Bubble(root.transform, "Love", new Vector3(-1.4f, 0f, 0f), BubbleIcon.Heart));
+            CoupleProps.Bubble(root.transform, "Love", new Vector3(1.4f, 0f, 0f), BubbleIcon.Heart));
 
         // The villain comes with a present whose fuse is lit.
-        var villain = CouplePeople.Spawn(face.transform, SituationTemplates.VillainNameOf(GameConstant.VillianTypes.BasicVillian), new Vector3(1.4f, 0f, 0.1f), -55f);
+        var villain = CouplePeople.Spawn(face.transform, SituationTemplates.VillainNameOf(GameConstant.VillianTypes.BasicVillian), new Vector3(-1.4f, 0f, 0.1f), 55f);
         villain.m_animator?.SetTrigger(CoupleTriggers.Offer);
         face.AddInteractable(villain);
         var held = CoupleProps.InRightHand(villain, 0.1f);
@@ -55,20 +55,21 @@ internal static class CoupleDramaSituations
 
         var cheer = CoupleSituations.Handler<LoversCheer>(root);
         cheer.m_Lovers.AddRange([girl, boy]);
-        cheer.m_Hearts.Add(CoupleProps.Fountain(root.transform, new Vector3(-1.4f, 0f, 0f)));
+        cheer.m_Hearts.Add(CoupleProps.Fountain(root.transform, new Vector3(1.4f, 0f, 0f)));
         cheer.m_Bubbles = bubbles;
         villain.m_GameCharacterHandler = cheer;
     }
 
     private static void CoupleBadGirl(GameObject root, InteractionInterface face)
     {
-        var boy = CoupleSituations.Lover(face, CouplePeople.Boy, new Vector3(0.7f, 0f, 0f), 80f, null);
-        var girl = CoupleSituations.Lover(face, CouplePeople.Girl, new Vector3(1.7f, 0f, 0f), -80f, null);
+        // The couple on the archer's right, the other girl coming from the left.
+        var boy = CoupleSituations.Lover(face, CouplePeople.Boy, new Vector3(-0.3f, 0f, 0f), -80f, null);
+        var girl = CoupleSituations.Lover(face, CouplePeople.Girl, new Vector3(-1.3f, 0f, 0f), 80f, null);
         CoupleSituations.Feel(boy);
         CoupleSituations.Feel(girl);
-        CoupleProps.Bubble(root.transform, "Love", new Vector3(1.2f, 0f, 0f), BubbleIcon.Heart);
+        CoupleProps.Bubble(root.transform, "Love", new Vector3(-0.8f, 0f, 0f), BubbleIcon.Heart);
 
-        var badGirl = CouplePeople.Spawn(face.transform, CouplePeople.BadGirl, new Vector3(-2.6f, 0f, 0.2f), 90f);
+        var badGirl = CouplePeople.Spawn(face.transform, CouplePeople.BadGirl, new Vector3(2.6f, 0f, 0.2f), -90f);
         face.AddInteractable(badGirl);
 
         var goodBoy = boy.gameObject.AddComponent<GoodBoy_N_Couple_Badgirl>();
@@ -101,12 +102,12 @@ internal static class CoupleDramaSituations
         makeUp.m_Boy = boy;
         makeUp.m_Girl = girl;
         makeUp.m_Bubbles = CoupleProps.Group(root.transform, "Bubbles",
-            CoupleProps.Bubble(root.transform, "GirlShouts", girl.transform.LocalPosition + new Vector3(-0.5f, 0f, 0f), BubbleIcon.Angry),
-            CoupleProps.Bubble(root.transform, "BoyShouts", boy.transform.LocalPosition, BubbleIcon.Angry));
+            CoupleProps.Bubble(root.transform, "GirlShouts", girl.transform.LocalPosition + new Vector3(0.3f, 0.45f, 0f), BubbleIcon.Angry),
+            CoupleProps.Bubble(root.transform, "BoyShouts", boy.transform.LocalPosition + new Vector3(-0.6f, 0.45f, 0f), BubbleIcon.Angry));
         makeUp.m_Hearts.Add(CoupleProps.Fountain(root.transform, Vector3.Zero));
         foreach (var holder in (ReadOnlySpan<GameCharacter>)[girl, boy])
         {
-            var go = CoupleProps.Bottle(CoupleProps.InRightHand(holder, 0.18f), "Bottle", CoupleArt.Current.Green, null);
+            var go = CoupleProps.Bottle(CoupleProps.InRightHand(holder, 0.18f), "Bottle", CoupleArt.Current.Green, null, asClub: true);
             var bottle = go.AddComponent<Bottle_Static>();
             bottle.m_IsBreakable = true;
             bottle.m_BrokenObject = Templates.Find(PropSituations.BrokenBottle);

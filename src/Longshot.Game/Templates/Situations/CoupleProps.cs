@@ -176,12 +176,17 @@ internal static class CoupleProps
         return holder.transform;
     }
 
-    /// <summary>A bottle in <paramref name="holder"/>: its object tagged "Bottle" with a kinematic body and collider, child 0 its model.</summary>
-    public static GameObject Bottle(Transform holder, string name, Material glass, Material? label)
+    /// <summary>
+    /// A bottle in <paramref name="holder"/>, its neck past the fingers (to drink from) or, when
+    /// <paramref name="asClub"/>, towards the elbow (held by the neck to strike): its object tagged "Bottle" with a
+    /// kinematic body and collider, child 0 its model.
+    /// </summary>
+    public static GameObject Bottle(Transform holder, string name, Material glass, Material? label, bool asClub)
     {
         var go = new GameObject(name) { tag = "Bottle" };
         go.transform.SetParent(holder, false);
-        go.transform.LocalRotation = Quat.Euler(180f, 0f, 0f);
+        go.transform.LocalRotation = asClub ? Quaternion.Identity : Quat.Euler(180f, 0f, 0f);
+        go.transform.LocalScale = new Vector3(1.35f);
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.Mass = 0.4f;

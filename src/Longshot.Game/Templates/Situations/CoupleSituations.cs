@@ -15,7 +15,7 @@ internal static class CoupleSituations
     public const float BoySpeed = 4f;
 
     /// <summary>How far every scene stands to the archer's right of its root (the scenes face the archer: -X is the archer's right).</summary>
-    public const float StageShift = 0.45f;
+    public const float StageShift = 0.9f;
 
     /// <summary>Registers the couple people and situations (replacing placeholders of the same kinds).</summary>
     public static void RegisterAll()
@@ -175,6 +175,7 @@ internal static class CoupleSituations
         var ballHandler = Handler<SpikeBallHandler>(root);
         ballHandler.m_Boy = boy;
         ballHandler.m_Glass = glass;
+        ballHandler.m_Bubbles = glassHandler.m_MarryMeText;
         ball.m_handler = ballHandler;
         face.AddInteractable(glass);
         face.AddInteractable(ball);
@@ -205,7 +206,8 @@ internal static class CoupleSituations
         handler.m_Boy = boy;
         ball.m_handler = handler;
         face.AddInteractable(ball);
-        CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help);
-        CoupleProps.Bubble(root.transform, "Love", boy.transform.LocalPosition, BubbleIcon.Heart);
+        handler.m_Bubbles = CoupleProps.Group(root.transform, "Bubbles",
+            CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help),
+            CoupleProps.Bubble(root.transform, "Love", boy.transform.LocalPosition, BubbleIcon.Heart));
     }
 }
