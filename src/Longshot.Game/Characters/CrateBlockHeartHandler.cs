@@ -12,6 +12,9 @@ public sealed class CrateBlockHeartHandler : IGameCharacterHander
     /// <summary>Seconds the freed heart takes to float up and grow.</summary>
     public const float FloatSeconds = 1.5f;
 
+    /// <summary>How far above the heart's last place the little hearts burst: just over it, so they are seen from the archer's halt.</summary>
+    public const float PoofRise = 0.5f;
+
     public Transform? heartMovement;
     public GameCharacter? boy;
     public GameCharacter? girl;
@@ -59,7 +62,7 @@ public sealed class CrateBlockHeartHandler : IGameCharacterHander
         }
 
         heartMovement.gameObject.SetActive(false);
-        ParticleManager.Instance.PlayParticle(Particles.HeartPoof, heartMovement.Position + new Vector3(0f, 5f, 0f));
+        ParticleManager.Instance.PlayParticle(Particles.HeartPoof, heartMovement.Position + new Vector3(0f, PoofRise, 0f));
     }
 
     /// <summary>The lovers are happy again.</summary>

@@ -10,30 +10,56 @@ namespace Longshot.Game.Tests.Situations;
 public sealed class CouplePropsTests
 {
     [Fact]
-    public void MovingHeart_ACrateInTheWayBreaksEachHeart_ShotAway_TheNextHeartArrivesOnce_AndNoMoreAreSent()
+    public void MovingHeart_ACrateInTheWayBreaksEachHeart_ShotAway_TheNextHeartArrives_TheLoversCelebrate_AndNoMoreAreSent()
     {
         using var f = new LevelFlowFixture();
         var face = Build(K.MovingHeart);
+        var system = Wire(f, face, K.MovingHeart);
         var heart = face.Interactables.OfType<Heart>().Single();
         var crate = face.Interactables.OfType<CrateInteractable>().Single();
         var spawner = heart.m_heartSpawner!;
-        var reports = new List<bool>();
-        heart.OnInteract += (_, ok) => reports.Add(ok);
 
         // Two intervals: two hearts sent, both broken on the crate.
         f.T.Host.RunUntil(() => spawner.HeartsSent == 2 && !heart.gameObject.activeSelf, 400);
         Assert.Equal(2, heart.Broken);
-        Assert.Empty(reports);
+        Assert.Empty(system.RegisteredInteractables);
 
         crate.HandleArrowHit();
-        Assert.True(f.T.Host.RunUntil(() => reports.Count > 0, 600));
-        Assert.Equal([true], reports);
+        Assert.True(f.T.Host.RunUntil(() => system.RegisteredInteractables.Contains(heart), 600));
         Assert.True(spawner.HasHeartArrived);
+        Assert.True(system.IsEndEventSent);
         Assert.Equal(2, heart.Broken);
+        foreach (var lover in (GameCharacter[])[spawner.girl!, spawner.boy!])
+        {
+            Assert.Equal(CharacterTriggers.Celebrate, lover.LastTrigger);
+        }
+
+        Assert.True(spawner.ps_girlHearts!.gameObject.activeSelf && spawner.ps_boyHearts!.gameObject.activeSelf);
         var sent = spawner.HeartsSent;
         f.T.Host.RunSeconds(5f);
         Assert.Equal(sent, spawner.HeartsSent);
         Assert.False(heart.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void GlassAndSpikedBall_EitherShot_ShattersThePaneAndTheBoyRunsToTheGirl(bool shootBall)
+    {
+        using var f = new LevelFlowFixture();
+        var face = Build(K.ReuniteLovers4);
+        Wire(f, face, K.ReuniteLovers4);
+        var glass = face.Interactables.OfType<GlassWallInteractable>().Single();
+        var ball = face.Interactables.OfType<SpikeBallInteractable>().Single();
+        var run = face.GetComponentInChildren<ReuniteLovers_Boy>(includeInactive: true)!;
+        f.T.Host.Step();
+        Assert.False(run.enabled);
+
+        (shootBall ? (IInteractable)ball : glass).HandleArrowHit();
+
+        Assert.True(glass.IsGlassBroken);
+        Assert.True(f.T.Host.RunUntil(() => run.HasArrived, 300));
+        Assert.False(face.transform.Find("Bubbles")!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -99,11 +125,65 @@ public sealed class CouplePropsTests
         Assert.Equal(shoot, !EngineObject.Exists(poison));
     }
 
+    [Fact]
+    public void ReuniteLovers_VillainShot_TheRuleFollowsUpOnHisHandler_AndTheBoyRuns()
+    {
+        using var f = new LevelFlowFixture();
+        var face = Build(K.ReuniteLovers);
+        var system = Wire(f, face, K.ReuniteLovers);
+        var villain = face.Interactables.OfType<GameCharacter>().Single(c => c.characterType == GameCharacter.CharacterType.Villian);
+        var reunite = (ReuniteHandler)villain.m_GameCharacterHandler!;
+        var counting = villain.gameObject.AddComponent<CountingHandler>();
+        counting.Inner = reunite;
+        villain.m_GameCharacterHandler = counting;
+        f.T.Host.Step();
+
+        // As the arrow does it: the character's own follow-up, then its report.
+        villain.m_GameCharacterHandler.OnArrowHit();
+        villain.RaiseInteract(true);
+
+        Assert.Equal(2, counting.Hits);
+        Assert.True(system.IsEndEventSent);
+        Assert.True(reunite.m_Boy!.GetComponent<ReuniteLovers_Boy>()!.enabled);
+        Assert.False(reunite.m_MarryMeText!.activeSelf);
+    }
+
+    // The situation component on the template's root, wired as the level does it, already in progress.
+    private static Situation Wire(LevelFlowFixture f, InteractionInterface face, K kind)
+    {
+        var system = face.gameObject.AddComponent<Situation>();
+        system.m_InteractableType = kind;
+        system.m_InteractionInterface = face;
+        face.OnInteractionRegistered += system.OnInteractionRegistered;
+        face.RegisterForEvents();
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        f.Controller.AddInteractionSystem(system);
+        return system;
+    }
+
     private static InteractionInterface Build(K kind)
     {
         var catalogue = CatalogueLoader.Load(ContentPaths.Root).GameConstant;
         catalogue.InitGameDB(null);
         var root = catalogue.GetPrefabForInteractable(kind)!.Instantiate(new Vector3(0f, 0f, 8f), Quat.Euler(0f, 180f, 0f));
         return root.GetComponent<InteractionInterface>()!;
+    }
+
+    // Passes the calls on to the real handler, counting the arrow hits.
+    private sealed class CountingHandler : IGameCharacterHander
+    {
+        public IGameCharacterHander? Inner { get; set; }
+
+        public int Hits { get; private set; }
+
+        public override void Init(GameCharacter character) => Inner?.Init(character);
+
+        public override void OnPrepare() => Inner?.OnPrepare();
+
+        public override void OnArrowHit()
+        {
+            Hits++;
+            Inner?.OnArrowHit();
+        }
     }
 }
