@@ -40,7 +40,7 @@ internal sealed class CoupleArt
         Iron = new Material("Couple.Iron", Color.FromHex("#4A4E57"));
         Spike = new Material("Couple.Spike", Color.FromHex("#B9BEC7"));
         Chain = new Material("Couple.Chain", Color.FromHex("#6B6F78"));
-        Glass = new Material("Couple.Glass", new Color(0.75f, 0.9f, 1f, 0.45f), TextureLibrary.Current.Glass) { Transparent = true };
+        Glass = new Material("Couple.Glass", new Color(0.7f, 0.88f, 1f, 0.62f), TextureLibrary.Current.Glass) { Transparent = true };
         Frame = new Material("Couple.Frame", Color.FromHex("#7A5A3A"), TextureLibrary.Current.Wood);
         Crate = new Material("Couple.Crate", Color.FromHex("#C79A5B"), TextureLibrary.Current.Wood);
         Bench = new Material("Couple.Bench", Color.FromHex("#8B5E34"), TextureLibrary.Current.Wood);

@@ -101,7 +101,7 @@ internal static class CoupleSituations
     private static void ReuniteLovers(GameObject root, InteractionInterface face)
     {
         var girl = Lover(face, CouplePeople.Girl, new Vector3(-1.9f, 0f, 0f), 35f, CoupleTriggers.Plead);
-        var boy = Lover(face, CouplePeople.Boy, new Vector3(1.9f, 0f, 0.1f), -40f, CoupleTriggers.Kneel);
+        var boy = Lover(face, CouplePeople.Boy, new Vector3(1.5f, 0f, 0.1f), -40f, CoupleTriggers.Kneel);
         Feel(girl, sad: true);
         Feel(boy);
         CoupleProps.Ring(CoupleProps.InRightHand(boy, 0.08f), Vector3.Zero);
