@@ -1,4 +1,5 @@
 using Longshot.Engine.Animation;
+using Longshot.Engine.Core;
 using Quarn.Tech;
 
 /// <summary>
@@ -17,6 +18,12 @@ public sealed class GoodGirl_N_Couple : IInteractable
     public float deathDelay = 1f;
 #pragma warning restore IDE1006
     public GameCharacter? m_GoodGirl;
+
+    /// <summary>The couple's bubble of love, hidden when the boy turns away; optional.</summary>
+    public GameObject? m_LoveBubble;
+
+    /// <summary>Her bubble of heartbreak, shown then; optional.</summary>
+    public GameObject? m_HeartbreakBubble;
 
     /// <summary>She has collapsed.</summary>
     public bool IsDead { get; private set; }
@@ -37,6 +44,8 @@ public sealed class GoodGirl_N_Couple : IInteractable
             rig.SetFace(CoupleFaces.Current.Sad(rig.Look));
         }
 
+        m_LoveBubble?.SetActive(false);
+        m_HeartbreakBubble?.SetActive(true);
         animator?.SetTrigger(CoupleTriggers.Sad);
         Invoke(nameof(SetDeathAnimation), deathDelay);
     }

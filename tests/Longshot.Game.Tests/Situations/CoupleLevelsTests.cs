@@ -97,6 +97,8 @@ public sealed class CoupleLevelsTests
         else
         {
             Assert.True(goodGirl.IsDead);
+            Assert.False(goodGirl.m_LoveBubble!.activeSelf);
+            Assert.True(goodGirl.m_HeartbreakBubble!.activeSelf);
             Assert.True(handler.boy!.GetComponent<GoodBoy_N_Couple_Badgirl>()!.rotate);
             // The failure screen comes the death delay plus two seconds after the kiss (and the screen's own fade).
             Assert.NotNull(kissedAt);

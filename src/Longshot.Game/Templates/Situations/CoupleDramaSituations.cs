@@ -67,7 +67,9 @@ internal static class CoupleDramaSituations
         var girl = CoupleSituations.Lover(face, CouplePeople.Girl, new Vector3(-1.3f, 0f, 0f), 80f, null);
         CoupleSituations.Feel(boy);
         CoupleSituations.Feel(girl);
-        CoupleProps.Bubble(root.transform, "Love", new Vector3(-0.8f, 0f, 0f), BubbleIcon.Heart);
+        var love = CoupleProps.Bubble(root.transform, "Love", new Vector3(-0.8f, 0f, 0f), BubbleIcon.Heart);
+        var heartbroken = CoupleProps.Bubble(root.transform, "Heartbreak", girl.transform.LocalPosition + new Vector3(-0.3f, 0f, 0f), BubbleIcon.BrokenHeart);
+        heartbroken.SetActive(false);
 
         var badGirl = CouplePeople.Spawn(face.transform, CouplePeople.BadGirl, new Vector3(2.6f, 0f, 0.2f), -90f);
         face.AddInteractable(badGirl);
@@ -79,6 +81,8 @@ internal static class CoupleDramaSituations
         var goodGirl = heartbreak.AddComponent<GoodGirl_N_Couple>();
         goodGirl.animator = girl.m_animator;
         goodGirl.m_GoodGirl = girl;
+        goodGirl.m_LoveBubble = love;
+        goodGirl.m_HeartbreakBubble = heartbroken;
 
         var handler = badGirl.gameObject.AddComponent<BadGirl_MoveTOGuy>();
         handler.boy = boy;
