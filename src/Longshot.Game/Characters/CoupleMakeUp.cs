@@ -7,7 +7,6 @@ using Longshot.Engine.Core;
 public sealed class CoupleMakeUp : Behaviour
 {
     public GameCharacter? m_Boy;
-    public GameCharacter? m_Girl;
     public List<(IInteractable Bottle, GameCharacter Holder)> m_Bottles = new();
     public GameObject? m_Bubbles;
     public List<HeartFountain> m_Hearts = new();

@@ -6,13 +6,9 @@ using Longshot.Engine.Core;
 /// </summary>
 public sealed class HeartFountain : Behaviour
 {
-    /// <summary>Times it has played.</summary>
-    public int Plays { get; private set; }
-
     /// <summary>Plays the heart stream at this point.</summary>
     public void Play()
     {
-        Plays++;
         ParticleManager.Instance.PlayParticle(Particles.HeartStream, transform.Position);
     }
 

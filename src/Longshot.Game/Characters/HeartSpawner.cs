@@ -62,9 +62,10 @@ public sealed class HeartSpawner : IGameCharacterHander
 
     private IEnumerator SpawnHearts()
     {
+        var interval = new WaitForSeconds(heartSpawnInterval);
         while (true)
         {
-            yield return new WaitForSeconds(heartSpawnInterval);
+            yield return interval;
             if (isHeartReached)
             {
                 yield break;

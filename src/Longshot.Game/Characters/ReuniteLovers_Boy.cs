@@ -20,9 +20,6 @@ public sealed class ReuniteLovers_Boy : Behaviour
     public float m_Speed = 4f;
     internal bool m_Run;
 
-    /// <summary>Still running to the girl.</summary>
-    public bool IsRunning => m_Run;
-
     /// <summary>Arrived and hugging.</summary>
     public bool HasArrived { get; private set; }
 

@@ -43,7 +43,6 @@ internal sealed class CoupleArt
         Glass = new Material("Couple.Glass", new Color(0.7f, 0.88f, 1f, 0.62f), TextureLibrary.Current.Glass) { Transparent = true };
         Frame = new Material("Couple.Frame", Color.FromHex("#7A5A3A"), TextureLibrary.Current.Wood);
         Crate = new Material("Couple.Crate", Color.FromHex("#C79A5B"), TextureLibrary.Current.Wood);
-        Bench = new Material("Couple.Bench", Color.FromHex("#8B5E34"), TextureLibrary.Current.Wood);
         Stone = new Material("Couple.Stone", Color.FromHex("#B8ADA0"), TextureLibrary.Current.Stone);
         Green = new Material("Couple.BottleGreen", Color.FromHex("#2E8B57"), TextureLibrary.Current.Glass);
     }
@@ -76,8 +75,6 @@ internal sealed class CoupleArt
     public Material Frame { get; }
 
     public Material Crate { get; }
-
-    public Material Bench { get; }
 
     public Material Green { get; }
 

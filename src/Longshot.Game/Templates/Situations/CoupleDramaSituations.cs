@@ -104,7 +104,6 @@ internal static class CoupleDramaSituations
         CoupleSituations.RunTo(boy, girl);
         var makeUp = root.AddComponent<CoupleMakeUp>();
         makeUp.m_Boy = boy;
-        makeUp.m_Girl = girl;
         makeUp.m_Bubbles = CoupleProps.Group(root.transform, "Bubbles",
             CoupleProps.Bubble(root.transform, "GirlShouts", girl.transform.LocalPosition + new Vector3(0.3f, 0.45f, 0f), BubbleIcon.Angry),
             CoupleProps.Bubble(root.transform, "BoyShouts", boy.transform.LocalPosition + new Vector3(-0.6f, 0.45f, 0f), BubbleIcon.Angry));
