@@ -242,7 +242,7 @@ public sealed class Autoplayer
             AutoplayMode.Civilian => isCivilian,
             AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
                 or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL
-                or IInteractable.Type.BULLET,
+                or IInteractable.Type.BULLET or IInteractable.Type.SPIKE_BALL,
             _ => false,
         };
     }
@@ -441,7 +441,8 @@ public sealed class Autoplayer
 
     private static bool IsOpen(IInteractionSystem system, IInteractable target) =>
         Behaviour.Exists(target) && target.gameObject.activeInHierarchy &&
-        !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true };
+        !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true } &&
+        target.GetComponent<Longshot.Engine.Physics.Collider>() is not { Enabled: false };
 
     // Above everything, within the aim's pitch limit: straight ahead of the arrow and half as far up. Taken from
     // the arrow itself, the point turns with the aim, so only the pitch has to be found.

@@ -41,7 +41,6 @@ public static class SituationTemplates
 
         Situation(parts, GameConstant.InteractableTypes.Hostage, "#8E44AD", (Piece.Villain, new Vector3(0.6f, 0, 0.3f)), (Piece.Civilian, new Vector3(-0.4f, 0, 0)));
         Situation(parts, GameConstant.InteractableTypes.Waiter_With_Bottles, "#16A085", (Piece.Civilian, new Vector3(0, 0, 0)), (Piece.Bottle, new Vector3(0.5f, 1.3f, -0.2f)), (Piece.Bottle, new Vector3(-0.5f, 1.3f, -0.2f)));
-        Situation(parts, GameConstant.InteractableTypes.ReuniteLovers, "#E84393", (Piece.Civilian, new Vector3(-1.2f, 0, 0)), (Piece.Civilian, new Vector3(1.2f, 0, 0)));
         Situation(parts, GameConstant.InteractableTypes.BullsEye_Target_A, "#F39C12", (Piece.Target, new Vector3(0, 1.5f, 0)));
         Situation(parts, GameConstant.InteractableTypes.BullsEye_Target_B, "#D35400", (Piece.Target, new Vector3(-1.2f, 1.5f, 0)), (Piece.Target, new Vector3(1.2f, 2.2f, 0)));
 
@@ -49,6 +48,7 @@ public static class SituationTemplates
         CombatSituations.RegisterAll();
         PropSituations.RegisterAll();
         HostageSituations.RegisterAll();
+        CoupleSituations.RegisterAll();
 
         foreach (var kind in Enum.GetValues<GameConstant.VillianTypes>())
         {

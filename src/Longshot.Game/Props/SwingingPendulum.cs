@@ -1,0 +1,34 @@
+using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
+
+/// <summary>
+/// Swings its object to and fro about its local Z axis, like a weight on a chain; it stops for good once the
+/// body it carries has come loose (turned dynamic), so a broken ball falls freely.
+/// </summary>
+public sealed class SwingingPendulum : Behaviour
+{
+    /// <summary>Largest angle either side, degrees.</summary>
+    public float m_Amplitude = 35f;
+
+    /// <summary>Seconds of game time for a swing there and back.</summary>
+    public float m_Period = 2.4f;
+
+    /// <summary>The body hanging from it.</summary>
+    public Rigidbody? m_Load;
+
+    private float _time;
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        if (m_Load is not null && (!Exists(m_Load) || !m_Load.IsKinematic))
+        {
+            enabled = false;
+            return;
+        }
+
+        _time += Time.DeltaTime;
+        var angle = m_Amplitude * MathF.Sin(_time * MathF.Tau / m_Period);
+        transform.LocalRotation = Quat.Euler(0f, 0f, angle);
+    }
+}

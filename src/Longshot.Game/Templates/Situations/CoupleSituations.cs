@@ -1,0 +1,213 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using K = GameConstant.InteractableTypes;
+
+/// <summary>
+/// The couple scenes: lovers kept apart by a villain, a glass pane or a spiked ball (shoot it and the boy runs to
+/// his girl for a hug), hearts stopped by a crate, a heartbroken girl about to drink poison, a couple on a date
+/// threatened by a villain with a present, a love triangle, and a couple quarrelling with bottles. The good people
+/// are bright (the girl in pink, the boy in sky blue) and count as hostages; the bad ones wear black. Each stands
+/// on its root's origin facing +Z with a wall behind at -Z.
+/// </summary>
+internal static class CoupleSituations
+{
+    /// <summary>The boy's running speed to his girl, units per second.</summary>
+    public const float BoySpeed = 4f;
+
+    /// <summary>How far every scene stands to the archer's right of its root (the scenes face the archer: -X is the archer's right).</summary>
+    public const float StageShift = 0.9f;
+
+    /// <summary>Registers the couple people and situations (replacing placeholders of the same kinds).</summary>
+    public static void RegisterAll()
+    {
+        CouplePeople.RegisterAll();
+        Register(K.ReuniteLovers, ReuniteLovers);
+        Register(K.ReuniteLovers2, ReuniteLovers2);
+        Register(K.ReuniteLovers3, ReuniteLovers3);
+        Register(K.ReuniteLovers4, ReuniteLovers4);
+        Register(K.ReuniteLovers5, ReuniteLovers5);
+        HeartSituations.RegisterAll();
+        CoupleDramaSituations.RegisterAll();
+    }
+
+    /// <summary>Registers a scene: its root gets the interface and the wall, then <paramref name="build"/> fills it.</summary>
+    internal static void Register(K kind, Action<GameObject, InteractionInterface> build)
+    {
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(kind), root =>
+        {
+            var face = root.AddComponent<InteractionInterface>();
+            CoupleProps.Wall(root.transform, 6.5f);
+            build(root, face);
+            // The bow covers the left of the archer's view: the scene sits a little to the archer's right.
+            foreach (var child in root.transform.Children)
+            {
+                child.LocalPosition += new Vector3(-StageShift, 0f, 0f);
+            }
+        }));
+    }
+
+    /// <summary>A lover, listed in the interface, doing <paramref name="trigger"/> (if any) from the start.</summary>
+    internal static GameCharacter Lover(InteractionInterface face, string who, Vector3 at, float yaw, string? trigger)
+    {
+        var person = CouplePeople.Spawn(face.transform, who, at, yaw);
+        if (trigger is not null)
+        {
+            person.m_animator?.SetTrigger(trigger);
+        }
+
+        face.AddInteractable(person);
+        return person;
+    }
+
+    /// <summary>Puts a face on a person for the start of a scene.</summary>
+    internal static void Feel(GameCharacter person, bool sad = false, bool cross = false)
+    {
+        var rig = person.GetComponentInChildren<CharacterRig>()!;
+        rig.SetFace(sad ? CoupleFaces.Current.Sad(rig.Look) : cross ? CoupleFaces.Current.Cross(rig.Look) : rig.FaceHappy);
+    }
+
+    /// <summary>The boy's run to the girl, waiting to be enabled by whatever parts them.</summary>
+    internal static ReuniteLovers_Boy RunTo(GameCharacter boy, GameCharacter girl)
+    {
+        var run = boy.gameObject.AddComponent<ReuniteLovers_Boy>();
+        run.boy = boy;
+        run.girl = girl;
+        run.m_Speed = BoySpeed;
+        run.enabled = false;
+        return run;
+    }
+
+    internal static GameCharacter Villain(InteractionInterface face, Vector3 at, float yaw)
+    {
+        var template = Templates.Find(SituationTemplates.VillainNameOf(GameConstant.VillianTypes.BasicVillian))
+            ?? throw new InvalidOperationException("The basic villain template is not registered.");
+        var go = template.Instantiate(face.transform);
+        go.transform.LocalPosition = at;
+        go.transform.LocalRotation = Quat.Euler(0f, yaw, 0f);
+        var villain = go.GetComponent<GameCharacter>()!;
+        face.AddInteractable(villain);
+        return villain;
+    }
+
+    internal static T Handler<T>(GameObject root)
+        where T : IGameCharacterHander, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.transform.SetParent(root.transform, false);
+        return go.AddComponent<T>();
+    }
+
+    // A villain stands between a girl crying for help and the boy on one knee with a ring.
+    private static void ReuniteLovers(GameObject root, InteractionInterface face)
+    {
+        var girl = Lover(face, CouplePeople.Girl, new Vector3(-1.9f, 0f, 0f), 35f, CoupleTriggers.Plead);
+        var boy = Lover(face, CouplePeople.Boy, new Vector3(1.5f, 0f, 0.1f), -40f, CoupleTriggers.Kneel);
+        Feel(girl, sad: true);
+        Feel(boy);
+        CoupleProps.Ring(CoupleProps.InRightHand(boy, 0.08f), Vector3.Zero);
+        RunTo(boy, girl);
+        var villain = Villain(face, new Vector3(0f, 0f, 0.1f), 0f);
+        var handler = Handler<ReuniteHandler>(root);
+        handler.m_Boy = boy;
+        handler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
+            CoupleProps.Bubble(root.transform, "Proposal", boy.transform.LocalPosition + new Vector3(0f, -0.5f, 0f), BubbleIcon.Ring),
+            CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help));
+        villain.m_GameCharacterHandler = handler;
+    }
+
+    // A villain holds the girl at gunpoint; the boy grieves across the way.
+    private static void ReuniteLovers2(GameObject root, InteractionInterface face)
+    {
+        var girl = Lover(face, CouplePeople.Girl, new Vector3(-1.2f, 0f, 0f), 30f, CoupleTriggers.Plead);
+        var boy = Lover(face, CouplePeople.Boy, new Vector3(2.3f, 0f, 0.2f), -35f, CoupleTriggers.Sad);
+        Feel(girl, sad: true);
+        Feel(boy, sad: true);
+        RunTo(boy, girl);
+        var villain = Villain(face, new Vector3(0.2f, 0f, -0.1f), -70f);
+        villain.m_AnimationTriggers.Clear();
+        villain.m_AnimationTriggers.Add(CharacterTriggers.Anim3);
+        var handler = Handler<ReuniteHandler>(root);
+        handler.m_Boy = boy;
+        handler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
+            CoupleProps.Bubble(root.transform, "Grief", boy.transform.LocalPosition, BubbleIcon.BrokenHeart),
+            CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help));
+        villain.m_GameCharacterHandler = handler;
+    }
+
+    // The villain between the lovers charges the archer as soon as the archer halts.
+    private static void ReuniteLovers3(GameObject root, InteractionInterface face)
+    {
+        var girl = Lover(face, CouplePeople.Girl, new Vector3(-2f, 0f, 0f), 35f, CoupleTriggers.Plead);
+        var boy = Lover(face, CouplePeople.Boy, new Vector3(2f, 0f, 0f), -35f, CoupleTriggers.Plead);
+        Feel(girl, sad: true);
+        Feel(boy, sad: true);
+        RunTo(boy, girl);
+        var villain = Villain(face, new Vector3(0f, 0f, 0.2f), 0f);
+        villain.m_OverrideRunTowardsPlayer = true;
+        var handler = Handler<ReuniteHandler>(root);
+        handler.m_Boy = boy;
+        handler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
+            CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help),
+            CoupleProps.Bubble(root.transform, "Love", boy.transform.LocalPosition, BubbleIcon.Heart));
+        villain.m_GameCharacterHandler = handler;
+    }
+
+    // A glass pane parts the lovers, a spiked ball hanging in front of it: shooting either frees the way.
+    private static void ReuniteLovers4(GameObject root, InteractionInterface face)
+    {
+        var girl = Lover(face, CouplePeople.Girl, new Vector3(-1.8f, 0f, 0.1f), 60f, CoupleTriggers.Plead);
+        var boy = Lover(face, CouplePeople.Boy, new Vector3(1.8f, 0f, 0.1f), -60f, CoupleTriggers.Sad);
+        Feel(girl, sad: true);
+        Feel(boy, sad: true);
+        RunTo(boy, girl);
+        var glass = CoupleProps.GlassPane(root.transform, new Vector3(0f, 0f, 0f), 40f, 1.8f, 2.3f);
+        var pivot = new GameObject("BallPivot");
+        pivot.transform.SetParent(glass.transform.parent, false);
+        pivot.transform.LocalPosition = new Vector3(-0.35f, 2.3f, 0f);
+        var ball = CoupleProps.SpikeBall(pivot.transform, 0.95f, 0.24f);
+
+        var glassHandler = Handler<ReuniteHandler>(root);
+        glassHandler.m_Boy = boy;
+        glassHandler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
+            CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Heart),
+            CoupleProps.Bubble(root.transform, "Grief", boy.transform.LocalPosition, BubbleIcon.BrokenHeart));
+        glass.m_handler = glassHandler;
+        var ballHandler = Handler<SpikeBallHandler>(root);
+        ballHandler.m_Boy = boy;
+        ballHandler.m_Glass = glass;
+        ballHandler.m_Bubbles = glassHandler.m_MarryMeText;
+        ball.m_handler = ballHandler;
+        face.AddInteractable(glass);
+        face.AddInteractable(ball);
+    }
+
+    // A spiked ball swings on its chain between the lovers: break it and the boy can run through.
+    private static void ReuniteLovers5(GameObject root, InteractionInterface face)
+    {
+        var girl = Lover(face, CouplePeople.Girl, new Vector3(-2.1f, 0f, 0f), 45f, CoupleTriggers.Plead);
+        var boy = Lover(face, CouplePeople.Boy, new Vector3(2.1f, 0f, 0f), -45f, CoupleTriggers.Plead);
+        Feel(girl, sad: true);
+        Feel(boy, sad: true);
+        RunTo(boy, girl);
+        var art = CoupleArt.Current;
+        foreach (var z in (ReadOnlySpan<float>)[-0.7f, 0.7f])
+        {
+            PieceParts.Box(root.transform, "Post", new Vector3(0f, 1.4f, z), new Vector3(0.14f, 2.8f, 0.14f), art.Frame);
+        }
+
+        PieceParts.Box(root.transform, "Beam", new Vector3(0f, 2.8f, 0f), new Vector3(0.16f, 0.14f, 1.56f), art.Frame);
+        var pivot = new GameObject("BallPivot");
+        pivot.transform.SetParent(root.transform, false);
+        pivot.transform.LocalPosition = new Vector3(0f, 2.75f, 0f);
+        var ball = CoupleProps.SpikeBall(pivot.transform, 1.35f, 0.28f);
+        var swing = pivot.AddComponent<SwingingPendulum>();
+        swing.m_Load = ball.GetComponent<Longshot.Engine.Physics.Rigidbody>();
+        var handler = Handler<SpikeBallHandler>(root);
+        handler.m_Boy = boy;
+        ball.m_handler = handler;
+        face.AddInteractable(ball);
+        handler.m_Bubbles = CoupleProps.Group(root.transform, "Bubbles",
+            CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help),
+            CoupleProps.Bubble(root.transform, "Love", boy.transform.LocalPosition, BubbleIcon.Heart));
+    }
+}
