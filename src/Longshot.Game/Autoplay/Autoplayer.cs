@@ -294,7 +294,7 @@ public sealed class Autoplayer
 
         var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, AimPoint(target, low: _shotsAtTarget > 0), from);
         var aimed = SteerTowards(from, forward, aimAt);
-        if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED } or ThrowWeapon)
+        if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED } or ThrowWeapon { IsHeldToThrow: true })
         {
             _finger.Release();
             _holding = false;

@@ -46,6 +46,9 @@ public abstract class ThrowWeapon : IWeapon
     /// <summary>True while a projectile waits in the hand.</summary>
     public bool IsLoaded => m_DisplayBomb is { activeSelf: true } && !m_Thrown;
 
+    /// <summary>True once the finger has held long enough that letting go throws.</summary>
+    public bool IsHeldToThrow => EngineContext.Current.Time.UnscaledElapsed - m_HeldSince >= MinHoldSeconds;
+
     /// <summary>The name of this weapon's pool.</summary>
     protected abstract string PoolName { get; }
 
