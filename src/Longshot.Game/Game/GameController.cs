@@ -68,9 +68,12 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
             m_GameConstant = content.GameConstant;
             m_PaletteSettings = content.PaletteSettings;
             loopLevelsFromZoning = content.LoopLevelsFromZoning;
-            m_ZoningLevels = LevelLibrary.LoadList(dir, content.ZoningLevels);
-            m_NewEnemiesLevels = content.NewEnemiesLevels == content.ZoningLevels ? m_ZoningLevels : LevelLibrary.LoadList(dir, content.NewEnemiesLevels);
-            m_ControlLevels = content.ControlLevels is null ? null : LevelLibrary.LoadList(dir, content.ControlLevels);
+            var catalogue = content.GameConstant;
+            m_ZoningLevels = LevelLibrary.LoadList(dir, content.ZoningLevels, catalogue);
+            m_NewEnemiesLevels = content.NewEnemiesLevels == content.ZoningLevels ? m_ZoningLevels : LevelLibrary.LoadList(dir, content.NewEnemiesLevels, catalogue);
+            m_ControlLevels = content.ControlLevels is null ? null : LevelLibrary.LoadList(dir, content.ControlLevels, catalogue);
+            CatalogueLoader.CheckLoopBack(content, m_ZoningLevels, dir);
+            CatalogueLoader.CheckLoopBack(content, m_NewEnemiesLevels, dir);
             m_ContentLoaded = true;
             return true;
         }
@@ -100,7 +103,7 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
     }
 
     /// <inheritdoc/>
-    protected override LevelConfig LoadLevelResource(string name) => LevelLibrary.TryLoadLevel(ContentPaths.Root, name);
+    protected override LevelConfig LoadLevelResource(string name) => LevelLibrary.TryLoadLevel(ContentPaths.Root, name, m_GameConstant);
 
     /// <inheritdoc/>
     protected override void HandleSceneLoad()
