@@ -142,6 +142,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             _writer!.WriteLine($"{DateTime.UtcNow:O} {level}: {message}");
+            if (Problem is not null)
+            {
+                Problem = null;
+                _complaints.WriteLine($"The log file {_path} is written again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -162,12 +167,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             _writer = new StreamWriter(_path, append: true) { AutoFlush = true };
-            if (Problem is not null)
-            {
-                Problem = null;
-                _complaints.WriteLine($"The log file {_path} is written again.");
-            }
-
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -181,7 +181,12 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        TryDelete(TempPath);
+        // Only a leftover of an interrupted save is removed: anything else at that name is not ours to delete.
+        if (File.Exists(TempPath) && !File.GetAttributes(TempPath).HasFlag(FileAttributes.ReparsePoint))
+        {
+            TryDelete(TempPath);
+        }
+
         var problem = TryRead(_path, out var bytes);
         if (problem is null)
         {

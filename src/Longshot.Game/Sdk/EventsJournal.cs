@@ -49,6 +49,7 @@ public sealed class EventsJournal
         {
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
+            file.Flush(); // a full disk answers at the flush, not at the write
             if (_failing)
             {
                 _failing = false;
