@@ -151,8 +151,13 @@ internal static partial class ContentReader
         }
 
         var names = Enum.GetNames<TEnum>();
-        throw new ContentException(file, at, $"unknown kind {Show(text)}{Suggest(text, names)}; expected one of {string.Join(", ", names)}");
+        throw new ContentException(file, at, $"unknown kind {Show(text)}{Suggest(text, names)}; expected one of {OneOf(names)}");
     }
+
+    /// <summary>The allowed names for a message: all of a short list, the first dozen of a long one (a screenful at most).</summary>
+    public static string OneOf(IReadOnlyCollection<string> names) => names.Count <= 16
+        ? string.Join(", ", names)
+        : string.Join(", ", names.Take(12)) + $", … ({names.Count} in all)";
 
     /// <summary>" (did you mean "X"?)" for the known name closest to a misspelt one, or "" when none is close.</summary>
     public static string Suggest(string? text, IEnumerable<string> known)

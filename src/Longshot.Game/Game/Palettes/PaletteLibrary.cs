@@ -81,7 +81,7 @@ public static class PaletteLibrary
         {
             if (!known.Exists(k => k.Label == label))
             {
-                throw new ContentException(file, $"$.{section}.{label}", $"no {section} setting has the label {ContentReader.Show(label)} in palettes/settings.json{ContentReader.Suggest(label, known.Select(k => k.Label))}; expected one of " + string.Join(", ", known.Select(k => k.Label)));
+                throw new ContentException(file, $"$.{section}.{label}", $"no {section} setting has the label {ContentReader.Show(label)} in palettes/settings.json{ContentReader.Suggest(label, known.Select(k => k.Label))}; expected one of " + ContentReader.OneOf(known.Select(k => k.Label).ToList()));
             }
         }
     }
