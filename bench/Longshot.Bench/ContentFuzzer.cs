@@ -309,7 +309,8 @@ internal sealed partial class ContentFuzzer
     [GeneratedRegex(@"levels[\\/]L0*(\d+)\.json$")]
     private static partial Regex LevelNumberPattern();
 
-    // "content/levels/L001.json: $.LevelObjects[0].Position[2]: expected ..." or a palette's "palettes/X.json: $.colors.Y: ...".
-    [GeneratedRegex(@"^(\S+\.json): \$[^\s:]*(?:\s[^:]*)?: \S")]
+    // "content/levels/L001.json: $.LevelObjects[0].Position[2]: expected ..." or a palette's "palettes/X.json: $.colors.Y: ...";
+    // a path may itself hold spaces or colons (a key written so).
+    [GeneratedRegex(@"^\S+\.json: \$.*?: \S")]
     private static partial Regex NamedPattern();
 }

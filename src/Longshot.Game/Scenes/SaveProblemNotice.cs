@@ -82,10 +82,11 @@ public sealed class SaveProblemNotice : IFrameSystem
     private static GameObject Build()
     {
         var canvas = Canvas.Create(CanvasName, sortingOrder: 400);
-        var back = UiFactory.Image(canvas.transform, "SaveProblemBand", new Color(0.1f, 0.1f, 0.12f, 0.85f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(980f, 110f));
+        // Between the round buttons of the top corners, which stay visible and pressable.
+        var back = UiFactory.Image(canvas.transform, "SaveProblemBand", new Color(0.1f, 0.1f, 0.12f, 0.85f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(700f, 100f));
         back.CornerRadius = 24f;
         back.RaycastTarget = false;
-        var label = UiFactory.FullLabel(back.transform, "SaveProblemText", Message, 44f, Color.White, 12f);
+        var label = UiFactory.FullLabel(back.transform, "SaveProblemText", Message, 40f, Color.White, 10f);
         label.Alignment = TextAlignment.Center;
         label.RaycastTarget = false;
         return canvas.gameObject;
