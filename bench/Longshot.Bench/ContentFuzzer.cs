@@ -68,6 +68,12 @@ internal sealed partial class ContentFuzzer
                 File.Copy(Path.Combine(_shipped, file), Path.Combine(content, file));
             }
 
+            // One load of the shipped files first, so the slowest figure is a mutation's and not the first start's.
+            if (LoadOnce(content, Path.Combine(work, "warm"), 1, out _) is { } broken)
+            {
+                failures.Add("the shipped content -> " + broken);
+            }
+
             for (var i = 0; i < count; i++)
             {
                 var file = _files[_random.Next(_files.Length)];

@@ -48,7 +48,10 @@ internal static partial class ContentReader
                 throw new ContentException(file, "$", $"the file holds {info.Length.ToString("N0", CultureInfo.InvariantCulture)} bytes; expected at most {MaxFileBytes / (1024 * 1024)} MB");
             }
 
-            return File.ReadAllBytes(path);
+            var bytes = File.ReadAllBytes(path);
+
+            // Some editors start a UTF-8 file with a byte order mark, which the JSON reader does not take.
+            return bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
