@@ -13,11 +13,14 @@ public static class LevelLibrary
     /// <summary>The most level names in one list.</summary>
     public const int MaxLevelsInList = 4096;
 
-    /// <summary>The most pieces in one level.</summary>
-    public const int MaxPieces = 256;
+    /// <summary>The most pieces in one level (the shipped levels have about a dozen; every piece costs build and frame time).</summary>
+    public const int MaxPieces = 64;
 
     /// <summary>The most villains (or villain groups, or per-villain overrides) in one situation.</summary>
-    public const int MaxVillains = 32;
+    public const int MaxVillains = 16;
+
+    /// <summary>The most villains a level's situations list in all: each is a ragdoll simulated every step.</summary>
+    public const int MaxVillainsInLevel = 32;
 
     /// <summary>The most waypoints in one route.</summary>
     public const int MaxWaypoints = 64;
@@ -105,6 +108,13 @@ public static class LevelLibrary
         for (var i = 0; i < file.LevelObjects.Count; i++)
         {
             objects.Add(Entry(file.LevelObjects[i], f, $"$.LevelObjects[{i}]"));
+        }
+
+        var villains = objects.Sum(static o => o.Platform is not { } p ? 0
+            : p.NVillianConfigs.Count + p.NVillianWithWaypointConfig.Count + p.NonPuppetNVillianConfigs.Sum(static g => g.NVillianConfigs.Count));
+        if (villains > MaxVillainsInLevel)
+        {
+            throw new ContentException(f, "$.LevelObjects", $"expected at most {MaxVillainsInLevel} villains listed in all the level's situations, found {villains}");
         }
 
         if (!objects.Exists(static o => o.Platform is not null))
