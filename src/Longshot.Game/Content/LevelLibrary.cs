@@ -47,6 +47,7 @@ public static class LevelLibrary
     /// <exception cref="ContentException">The list file itself is wrong.</exception>
     public static LevelConfigList LoadList(string contentDir, string name, GameConstant? catalogue = null)
     {
+        ContentReader.FileName(name, ContentPaths.Display(Path.Combine(contentDir, "levels", "lists")), "$");
         var path = ListPath(contentDir, name);
         var file = ContentReader.Read(path, ContentJsonContext.Default.LevelListFile);
         var display = ContentPaths.Display(path);
