@@ -67,7 +67,13 @@ public static class GameApp
         var log = context.Log;
         context.Scenes.SceneLoaded += scene => log.Write(LogLevel.Info, "Scene loaded: " + scene.Name);
 
-        _ = PlayerPrefs.Store;
+        // An unwritable or full data folder is told once and play goes on; saves resume when they can.
+        var notice = new SaveProblemNotice();
+        context.AddSystem(notice);
+        context.SetService(notice);
+        var store = PlayerPrefs.Store;
+        store.SaveFailed += notice.OnSaveFailed;
+        store.ProbeWritable();
         _ = GameController.Instance;
     }
 

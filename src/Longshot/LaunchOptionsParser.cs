@@ -26,10 +26,12 @@ internal static class LaunchOptionsParser
                                      IsSpeedIncrease5ABOn, IsSpeedIncrease10ABOn, IsSpeedDecrease5ABOn
           --autoplay [MODE]          a scripted finger plays: win (default), miss (shoots into the air)
                                      or civilian (shoots the civilians)
-          --levels A-B               play levels A to B in order (each as with --level), then print one
+          --levels A-B               play levels A to B (1 <= A <= B <= 999999) in order (each as with
+                                     --level) and store the coins each win earns, then print one
                                      line per level and exit; a level unfinished after 120 game seconds
                                      times out
-          --level N                  start at level N (N >= 1); progress is stored only as levels are played
+          --level N                  start at level N (1 to 999999); progress is stored only as levels
+                                     are played
           --report FILE              write a JSON array with one record per level built
           --list NAME                play the level list content/levels/lists/NAME.json instead of the
                                      catalogue's (with --levels, the range within it); "kinds" holds one
@@ -93,35 +95,35 @@ internal static class LaunchOptionsParser
 
                     break;
                 case "--level":
-                    if (TakeValue(args, ref i, arg, "a level number (1 or more)", out var level, out error))
+                    if (TakeValue(args, ref i, arg, LevelExpected, out var level, out error))
                     {
-                        if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+                        if (ParseLevel(level) is { } n)
                         {
                             options = options with { StartLevel = n };
                         }
                         else
                         {
-                            error = $"--level: expected a level number (1 or more), got \"{level}\"";
+                            error = $"--level: expected {LevelExpected}, got \"{level}\"";
                         }
                     }
 
                     break;
                 case "--report":
-                    if (TakeValue(args, ref i, arg, "a JSON file name", out var report, out error))
+                    if (TakePath(args, ref i, arg, "a JSON file name", out var report, out error))
                     {
                         options = options with { ReportPath = report };
                     }
 
                     break;
                 case "--data-dir":
-                    if (TakeValue(args, ref i, arg, "a directory", out var dir, out error))
+                    if (TakePath(args, ref i, arg, "a directory", out var dir, out error))
                     {
                         options = options with { DataDirectory = dir };
                     }
 
                     break;
                 case "--screenshot":
-                    if (TakeValue(args, ref i, arg, "a PNG file name", out var file, out error))
+                    if (TakePath(args, ref i, arg, "a PNG file name", out var file, out error))
                     {
                         options = options with { ScreenshotPath = file };
                     }
@@ -173,7 +175,7 @@ internal static class LaunchOptionsParser
 
                     break;
                 case "--levels":
-                    if (TakeValue(args, ref i, arg, "a range of level numbers A-B (1 <= A <= B)", out var range, out error))
+                    if (TakeValue(args, ref i, arg, RangeExpected, out var range, out error))
                     {
                         if (ParseLevelRange(range) is { } levels)
                         {
@@ -181,7 +183,7 @@ internal static class LaunchOptionsParser
                         }
                         else
                         {
-                            error = $"--levels: expected a range of level numbers A-B (1 <= A <= B), got \"{range}\"";
+                            error = $"--levels: expected {RangeExpected}, got \"{range}\"";
                         }
                     }
 
@@ -266,17 +268,49 @@ internal static class LaunchOptionsParser
         return true;
     }
 
+    private const string LevelExpected = "a level number from 1 to 999999";
+
+    private const string RangeExpected = "a range of level numbers A-B (1 <= A <= B <= 999999)";
+
+    // A level number the game can play; null when it is not one.
+    private static int? ParseLevel(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= GameController.MaxLevelNumber
+            ? n
+            : null;
+
     // "A-B" or a single "N"; null when it is neither or the range runs backwards.
     private static LevelRange? ParseLevelRange(string text)
     {
         var dash = text.IndexOf('-');
         var first = dash < 0 ? text : text[..dash];
         var last = dash < 0 ? text : text[(dash + 1)..];
-        if (int.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out var a) &&
-            int.TryParse(last, NumberStyles.None, CultureInfo.InvariantCulture, out var b) &&
-            a >= 1 && b >= a)
+        return ParseLevel(first) is { } a && ParseLevel(last) is { } b && b >= a ? new LevelRange(a, b) : null;
+    }
+
+    /// <summary>
+    /// Checks, before the run starts, that each output file can go where it is asked to: its folder exists and
+    /// the name is not a folder. Null when all is well, else the message.
+    /// </summary>
+    public static string? CheckOutputs(LaunchOptions options)
+    {
+        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath)])
         {
-            return new LevelRange(a, b);
+            if (path is null)
+            {
+                continue;
+            }
+
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (Directory.Exists(full))
+            {
+                return $"{option}: expected a file name, got the folder \"{path}\"";
+            }
+
+            if (folder is null || !Directory.Exists(folder))
+            {
+                return $"{option}: expected a file in an existing folder, but the folder \"{folder}\" does not exist";
+            }
         }
 
         return null;
@@ -305,6 +339,7 @@ internal static class LaunchOptionsParser
         return Path.Combine(home, ".local", "share", "longshot");
     }
 
+    // The value after an option, which every option that takes one requires, and not empty or blank.
     private static bool TakeValue(IReadOnlyList<string> args, ref int i, string option, string expected, out string value, out string? error)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -315,8 +350,30 @@ internal static class LaunchOptionsParser
         }
 
         value = args[++i];
-        error = null;
-        return true;
+        error = string.IsNullOrWhiteSpace(value) ? $"{option}: expected {expected}, got an empty value" : null;
+        return error is null;
+    }
+
+    // A value naming a file or folder: as TakeValue, and a path the system can take.
+    private static bool TakePath(IReadOnlyList<string> args, ref int i, string option, string expected, out string value, out string? error)
+    {
+        if (!TakeValue(args, ref i, option, expected, out value, out error))
+        {
+            return false;
+        }
+
+        var valid = value.IndexOf('\0', StringComparison.Ordinal) < 0;
+        try
+        {
+            valid &= Path.GetFullPath(value).Length > 0;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            valid = false;
+        }
+
+        error = valid ? null : $"{option}: expected {expected}, got \"{value.Replace("\0", "\\0", StringComparison.Ordinal)}\", which is not a usable path";
+        return valid;
     }
 
     private static string? ParseABOverride(string text, List<ABOverride> into)

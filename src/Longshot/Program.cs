@@ -19,6 +19,14 @@ if (options.Help)
     return 0;
 }
 
+if (LaunchOptionsParser.CheckOutputs(options) is { } outputError)
+{
+    // Found now rather than after a run of many levels.
+    Console.Error.WriteLine("longshot: " + outputError);
+    Console.Error.WriteLine(LaunchOptionsParser.Usage);
+    return 2;
+}
+
 var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides, Features = options.Features, LevelList = options.LevelList };
 if (options.LevelList is { } listName && !File.Exists(Longshot.Game.Content.LevelLibrary.ListPath(gameOptions.ContentDirectory, listName)))
 {
@@ -34,8 +42,8 @@ try
 }
 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"longshot: --data-dir: cannot create the directory {dataDir}: {e.Message}");
-    return 1;
+    // The game still plays; the store says once that progress cannot be saved, and saves when it can.
+    Console.Error.WriteLine($"warning: cannot create the data directory {dataDir}: {e.Message}; progress cannot be saved in this run.");
 }
 
 var log = new Log();

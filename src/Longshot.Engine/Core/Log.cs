@@ -108,18 +108,94 @@ public sealed class MemoryLogSink : ILogSink
     public IEnumerable<string> Of(LogLevel level) => _entries.Where(e => e.Level == level).Select(e => e.Message);
 }
 
-/// <summary>Appends entries to a text file (the run's log in the data directory).</summary>
+/// <summary>
+/// Appends entries to a text file (the run's log in the data directory). A file that cannot be opened or
+/// written (an unwritable or full folder) never stops the run: the sink says so once on standard error, drops
+/// entries while it fails, and tries the file again at each later entry.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private readonly string _path;
+    private readonly TextWriter _complaints;
+    private StreamWriter? _writer;
+    private bool _disposed;
 
-    /// <summary>Opens <paramref name="path"/> for appending; the directory must exist.</summary>
-    public FileLogSink(string path) => _writer = new StreamWriter(path, append: true) { AutoFlush = true };
+    /// <summary>Opens <paramref name="path"/> for appending; trouble is reported on <paramref name="complaints"/> (standard error by default).</summary>
+    public FileLogSink(string path, TextWriter? complaints = null)
+    {
+        _path = path;
+        _complaints = complaints ?? Console.Error;
+        TryOpen();
+    }
+
+    /// <summary>Why the file cannot be written at the moment, or null while it can.</summary>
+    public string? Problem { get; private set; }
 
     /// <inheritdoc/>
-    public void Write(LogLevel level, string message) =>
-        _writer.WriteLine($"{DateTime.UtcNow:O} {level}: {message}");
+    public void Write(LogLevel level, string message)
+    {
+        if (_disposed || (_writer is null && !TryOpen()))
+        {
+            return;
+        }
+
+        try
+        {
+            _writer!.WriteLine($"{DateTime.UtcNow:O} {level}: {message}");
+            if (Problem is not null)
+            {
+                Problem = null;
+                _complaints.WriteLine($"The log file {_path} is written again.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Close();
+            Fail(e);
+        }
+    }
 
     /// <inheritdoc/>
-    public void Dispose() => _writer.Dispose();
+    public void Dispose()
+    {
+        _disposed = true;
+        Close();
+    }
+
+    private bool TryOpen()
+    {
+        try
+        {
+            _writer = new StreamWriter(_path, append: true) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail(e);
+            return false;
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        if (Problem is null)
+        {
+            Problem = e.Message;
+            _complaints.WriteLine($"warning: cannot write the log file {_path} ({e.Message}); the log goes to standard error only until it can.");
+        }
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever was still buffered is lost with the file that could not take it.
+        }
+
+        _writer = null;
+    }
 }

@@ -44,6 +44,15 @@ public sealed class KeyValueStore
     /// <summary>The file the store is written to.</summary>
     public string FilePath => _path;
 
+    /// <summary>
+    /// True while saves fail (an unwritable or full folder): the values are kept in memory and written by the
+    /// first later save that can.
+    /// </summary>
+    public bool SaveFailing { get; private set; }
+
+    /// <summary>Raised with the reason when a save fails after saves had worked (once per run of failures).</summary>
+    public event Action<string>? SaveFailed;
+
     /// <summary>The previous good copy of the file, kept by every save.</summary>
     public string BackupPath => _path + ".bak";
 
@@ -85,8 +94,8 @@ public sealed class KeyValueStore
 
     /// <summary>
     /// Writes the values to disk atomically and durably (see the type's remarks); does nothing when
-    /// nothing changed since the last save. An I/O failure is logged as an error and the values
-    /// stay in memory for the next try.
+    /// nothing changed since the last save. An I/O failure leaves the file as it was, keeps the values in
+    /// memory for the next try and is logged once, as an error, until a save works again.
     /// </summary>
     public void Save()
     {
@@ -108,10 +117,46 @@ public sealed class KeyValueStore
             File.Move(TempPath, _path, overwrite: true);
             _lastGood = bytes;
             _dirty = false;
+            if (SaveFailing)
+            {
+                SaveFailing = false;
+                Write(LogLevel.Info, $"The store file {_path} is saved again.");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Write(LogLevel.Error, $"Could not save the store file {_path}: {e.Message}");
+            Failed(e);
+        }
+    }
+
+    /// <summary>
+    /// Finds out now whether the folder takes a save, by writing and removing the temporary file (the store file
+    /// itself is not touched), so an unwritable or full folder is known before the first real save; a failure is
+    /// reported as a failed save is. True when the folder can be written.
+    /// </summary>
+    public bool ProbeWritable()
+    {
+        try
+        {
+            WriteDurably(TempPath, Serialize());
+            File.Delete(TempPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e);
+            return false;
+        }
+    }
+
+    // Once per run of failures: every write of the game is followed by a save, and each would say it again.
+    private void Failed(Exception e)
+    {
+        if (!SaveFailing)
+        {
+            SaveFailing = true;
+            Write(LogLevel.Error, $"Could not save the store file {_path}: {e.Message}; the values are kept in memory and saved once the folder can be written again.");
+            SaveFailed?.Invoke(e.Message);
         }
     }
 
@@ -136,7 +181,12 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        TryDelete(TempPath);
+        // Only a leftover of an interrupted save is removed: anything else at that name is not ours to delete.
+        if (File.Exists(TempPath) && !File.GetAttributes(TempPath).HasFlag(FileAttributes.ReparsePoint))
+        {
+            TryDelete(TempPath);
+        }
+
         var problem = TryRead(_path, out var bytes);
         if (problem is null)
         {
@@ -351,9 +401,13 @@ public sealed class KeyValueStore
         {
             Log.Error(message);
         }
-        else
+        else if (level == LogLevel.Warning)
         {
             Log.Warning(message);
+        }
+        else
+        {
+            Log.Info(message);
         }
     }
 

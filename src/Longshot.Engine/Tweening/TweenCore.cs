@@ -399,9 +399,40 @@ internal sealed partial class TweenCore
         }
     }
 
-    /// <summary>False when the tween's target or driven object has been destroyed.</summary>
-    internal bool TargetsAlive() =>
-        (Target is not EngineObject t || t.IsAlive) && (Bound is not EngineObject b || b.IsAlive);
+    /// <summary>
+    /// False when the tween's target or driven object has been destroyed, or when it is a sequence whose child
+    /// tweens all animate destroyed objects (a looping or paused one would otherwise live, and keep its dead
+    /// scene in memory, for ever).
+    /// </summary>
+    internal bool TargetsAlive()
+    {
+        if ((Target is EngineObject t && !t.IsAlive) || (Bound is EngineObject b && !b.IsAlive))
+        {
+            return false;
+        }
+
+        if (!IsSequence)
+        {
+            return true;
+        }
+
+        var anyChild = false;
+        foreach (var e in Entries)
+        {
+            if (e.Child is { } child)
+            {
+                if (child.TargetsAlive())
+                {
+                    return true;
+                }
+
+                anyChild = true;
+            }
+        }
+
+        // A sequence of callbacks and intervals only has nothing to outlive.
+        return !anyChild;
+    }
 
     /// <summary>Runs a callback; an exception is logged and the tween goes on.</summary>
     internal static void Fire(Action? callback)

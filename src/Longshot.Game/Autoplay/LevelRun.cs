@@ -7,9 +7,11 @@ namespace Longshot.Game.Autoplay;
 /// <summary>
 /// Plays levels <see cref="First"/> to <see cref="Last"/> in order: watches each level scene to its success or
 /// failure screen (or <see cref="TimeoutSeconds"/> of game time), records the result, then loads the next level
-/// as a --level start would, and quits the host after the last. Whoever plays (the autoplayer or a person) only
-/// touches the screen; this run never ends a level itself. Call <see cref="Tick"/> once after every frame, having
-/// called <see cref="Begin"/> before the game boots.
+/// as a --level start would, and quits the host after the last. A won level's coins are collected as a player
+/// collects them, with the success screen's NEXT button, so the store holds what the run earned; the game's own
+/// reload then brings the next level. Whoever plays (the autoplayer or a person) only touches the screen; this run
+/// never ends a level itself. Call <see cref="Tick"/> once after every frame, having called <see cref="Begin"/>
+/// before the game boots.
 /// </summary>
 public sealed class LevelRun
 {
@@ -21,6 +23,11 @@ public sealed class LevelRun
 
     /// <summary>Real seconds the end screen stays up before the next level loads, so a watched run can be followed.</summary>
     public const double PauseSeconds = 1;
+
+    /// <summary>Real seconds to wait, after NEXT, for the game to load the next level before the run loads it itself.</summary>
+    public const double ReloadWaitSeconds = 30;
+
+    private const string NextButtonName = "NextButton";
 
     private readonly EngineContext _context;
     private readonly Autoplayer? _player;
@@ -34,6 +41,8 @@ public sealed class LevelRun
     private double _startReal;
     private double _nextAt = -1;
     private int _shotsAtStart;
+    private bool _won;
+    private bool _awaitingReload;
 
     /// <summary>Creates the run; <paramref name="player"/> (may be null for a person) gives the shot counts.</summary>
     public LevelRun(EngineContext context, int first, int last, Autoplayer? player)
@@ -78,18 +87,25 @@ public sealed class LevelRun
         }
 
         var time = _context.Time;
+        var scene = _context.Scenes.ActiveScene;
+        if (_awaitingReload && !ReferenceEquals(scene, _finished) && scene.BuildIndex == LevelScene.BuildIndex)
+        {
+            // The game loaded the next level after NEXT, as it does for a player.
+            _awaitingReload = false;
+            _nextAt = -1;
+        }
+
         if (_nextAt >= 0)
         {
             if (time.UnscaledElapsed >= _nextAt)
             {
                 _nextAt = -1;
-                LoadNext();
+                Next();
             }
 
             return;
         }
 
-        var scene = _context.Scenes.ActiveScene;
         if (scene.BuildIndex != LevelScene.BuildIndex || ReferenceEquals(scene, _finished))
         {
             return;
@@ -154,20 +170,87 @@ public sealed class LevelRun
         _context.Log.Write(LogLevel.Info, Summary(record));
         _finished = _context.Scenes.ActiveScene;
         _canvas = null;
-        if (_level >= Last)
+        _won = result == "won";
+        if (_level >= Last && !_won)
         {
-            IsDone = true;
-            _context.Quit();
+            Done();
             return;
         }
 
         _nextAt = time.UnscaledElapsed + PauseSeconds;
     }
 
-    private void LoadNext()
+    private void Next()
     {
+        if (_awaitingReload)
+        {
+            // NEXT did not bring the next level: load it as a --level start would.
+            _awaitingReload = false;
+            LoadLevel();
+            return;
+        }
+
+        var won = _won;
+        _won = false;
+        if (won && NextButton() is { } next)
+        {
+            // The next level is set before the press, so the game's reload plays it.
+            if (_level < Last)
+            {
+                GameController.Instance.StartRunAt(_level + 1);
+            }
+
+            next.OnClick.Invoke();
+            if (_level >= Last)
+            {
+                Done();
+                return;
+            }
+
+            _level++;
+            _awaitingReload = true;
+            _nextAt = _context.Time.UnscaledElapsed + ReloadWaitSeconds;
+            return;
+        }
+
+        if (_level >= Last)
+        {
+            Done();
+            return;
+        }
+
         _level++;
+        LoadLevel();
+    }
+
+    private void LoadLevel()
+    {
         GameController.Instance.StartRunAt(_level);
         _context.Scenes.LoadScene(LevelScene.BuildIndex);
+    }
+
+    private void Done()
+    {
+        IsDone = true;
+        _context.Quit();
+    }
+
+    // The success screen's NEXT button, when it is up and can be pressed.
+    private static Engine.UI.Button? NextButton()
+    {
+        if (CanvasManager.Instance is not { } canvas || !Behaviour.Exists(canvas) || canvas.lastActiveCanvas is not { } screen || !Behaviour.Exists(screen))
+        {
+            return null;
+        }
+
+        foreach (var button in screen.GetComponentsInChildren<Engine.UI.Button>())
+        {
+            if (button.name == NextButtonName && button.Interactable && button.gameObject.activeInHierarchy)
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 }

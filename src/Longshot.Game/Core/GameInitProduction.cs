@@ -66,8 +66,8 @@ public sealed class GameInitProduction : Behaviour
         }
 
         var publisher = GameServices.Publisher!;
-        var coolDown = publisher.GetRemoteConfigInt("InterstitialsTimer", 20);
-        var firstLevel = publisher.GetRemoteConfigInt("InterstitialsLevels", 3);
+        var coolDown = PositiveRemoteValue(publisher, "InterstitialsTimer", 20);
+        var firstLevel = PositiveRemoteValue(publisher, "InterstitialsLevels", 3);
 
         var sdk = QuarnSDK.Instance;
         var ab = sdk.ABTestManager;
@@ -84,6 +84,19 @@ public sealed class GameInitProduction : Behaviour
         sdk.AdsManager.RegisterInterstitialABValue(ab.MidLevelAirPlain, coolDown, firstLevel);
         IsLoading = true;
         StartCoroutine(LoadGameScene());
+    }
+
+    // A cooldown or a first level of zero or below would show an advertisement between every pair of levels.
+    private static int PositiveRemoteValue(Longshot.Game.Sdk.IPublisherSdk publisher, string key, int fallback)
+    {
+        var value = publisher.GetRemoteConfigInt(key, fallback);
+        if (value > 0)
+        {
+            return value;
+        }
+
+        Log.Warning($"The remote value \"{key}\" is {value}; expected 1 or more, so the default {fallback} is used.");
+        return fallback;
     }
 
     // Development overrides from the command line: this run only, never stored.

@@ -68,19 +68,22 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
             m_GameConstant = content.GameConstant;
             m_PaletteSettings = content.PaletteSettings;
             loopLevelsFromZoning = content.LoopLevelsFromZoning;
+            var catalogue = content.GameConstant;
             if (GameServices.Options.LevelList is { } only)
             {
                 // A run given its own list plays it whatever the A/B flags choose.
-                m_ZoningLevels = LevelLibrary.LoadList(dir, only);
+                m_ZoningLevels = LevelLibrary.LoadList(dir, only, catalogue);
                 m_NewEnemiesLevels = m_ZoningLevels;
             }
             else
             {
-                m_ZoningLevels = LevelLibrary.LoadList(dir, content.ZoningLevels);
-                m_NewEnemiesLevels = content.NewEnemiesLevels == content.ZoningLevels ? m_ZoningLevels : LevelLibrary.LoadList(dir, content.NewEnemiesLevels);
+                m_ZoningLevels = LevelLibrary.LoadList(dir, content.ZoningLevels, catalogue);
+                m_NewEnemiesLevels = content.NewEnemiesLevels == content.ZoningLevels ? m_ZoningLevels : LevelLibrary.LoadList(dir, content.NewEnemiesLevels, catalogue);
             }
 
-            m_ControlLevels = content.ControlLevels is null ? null : LevelLibrary.LoadList(dir, content.ControlLevels);
+            m_ControlLevels = content.ControlLevels is null ? null : LevelLibrary.LoadList(dir, content.ControlLevels, catalogue);
+            CatalogueLoader.CheckLoopBack(content, m_ZoningLevels, dir);
+            CatalogueLoader.CheckLoopBack(content, m_NewEnemiesLevels, dir);
             m_ContentLoaded = true;
             return true;
         }
@@ -110,7 +113,7 @@ public sealed class GameController : QuarnGameManager<GameController>, IGameMana
     }
 
     /// <inheritdoc/>
-    protected override LevelConfig LoadLevelResource(string name) => LevelLibrary.TryLoadLevel(ContentPaths.Root, name);
+    protected override LevelConfig LoadLevelResource(string name) => LevelLibrary.TryLoadLevel(ContentPaths.Root, name, m_GameConstant);
 
     /// <inheritdoc/>
     protected override void HandleSceneLoad()

@@ -18,6 +18,9 @@ public abstract class QuarnGameManager<T> : SingletonInstance<T>
     /// <summary>Build index of the game scene.</summary>
     public const int GameSceneIndex = 1;
 
+    /// <summary>The highest level number: winning it plays it again, so the number can never wrap round.</summary>
+    public const int MaxLevelNumber = 999_999;
+
 #pragma warning disable IDE1006, CA1707 // Field names the game's tools and cheats use.
     internal int overideLevelIndex = -1;
     internal int loopLevelsFromControl = 2;
@@ -199,7 +202,7 @@ public abstract class QuarnGameManager<T> : SingletonInstance<T>
         if (success)
         {
             StatsPublisher.LevelSuccess(level, "Level");
-            CurrentLevelNumber = level + 1;
+            CurrentLevelNumber = Math.Min(level, MaxLevelNumber - 1) + 1;
         }
         else
         {
@@ -279,8 +282,8 @@ public abstract class QuarnGameManager<T> : SingletonInstance<T>
             return;
         }
 
-        m_CurrentLevelNumber = PlayerPrefs.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 1);
-        m_CointCount = PlayerPrefs.GetInt(Constants.KEY_COIN_COUNT, 0);
+        m_CurrentLevelNumber = StoredInRange(Constants.KEY_CURRENT_LEVEL_NULBER, 1, 1, MaxLevelNumber, "level number");
+        m_CointCount = StoredInRange(Constants.KEY_COIN_COUNT, 0, 0, int.MaxValue, "coin count");
         if (scene.BuildIndex != GameSceneIndex)
         {
             return;
@@ -308,6 +311,22 @@ public abstract class QuarnGameManager<T> : SingletonInstance<T>
         LevelStart();
         BuildLevel();
         HandleSceneLoad();
+    }
+
+    // A stored value outside what the game can play (a damaged or edited store) is put right once, with a
+    // warning, and stored back so later loads find it sound.
+    private static int StoredInRange(string key, int fallback, int min, int max, string what)
+    {
+        var stored = PlayerPrefs.GetInt(key, fallback);
+        var value = Math.Clamp(stored, min, max);
+        if (value != stored)
+        {
+            Log.Warning($"The stored {what} {stored} is outside {min} to {max}; play continues with {value}.");
+            PlayerPrefs.SetInt(key, value);
+            PlayerPrefs.Save();
+        }
+
+        return value;
     }
 
     /// <summary>Makes sure the catalogue and level lists are in place before a game-scene load uses them; false stops the load sequence.</summary>

@@ -154,7 +154,7 @@ public sealed class LevelController : SingletonMB<LevelController>
     public void PersistPickedCoins()
     {
         var gm = GameController.Instance;
-        gm.CoinCount += m_CoinsEarnedInLevel;
+        gm.CoinCount = (int)Math.Clamp((long)gm.CoinCount + m_CoinsEarnedInLevel, 0, int.MaxValue);
     }
 
     /// <summary>Offers a rewarded ad that wins the level; the end-of-level routine follows either way.</summary>

@@ -7,6 +7,9 @@ public sealed class PathMarkers : Behaviour
 {
     private const float MarkerSpacing = 1.5f;
 
+    /// <summary>The most markers one path gets (a path far longer than any level's stays cheap to lay).</summary>
+    internal const int MaxMarkers = 2000;
+
     /// <inheritdoc/>
     protected override void Start()
     {
@@ -20,8 +23,12 @@ public sealed class PathMarkers : Behaviour
         guide.transform.SetParent(spline.transform, false);
         var material = new Material("PathGuide", Color.FromHex("#FFFFFF"));
         var mesh = MeshLibrary.Current.Cylinder(0.5f, 1f);
-        for (var d = 0f; d <= spline.Length; d += MarkerSpacing)
+        // Counted, not stepped by adding: on a very long path a float sum stops growing and the loop never ends.
+        var length = spline.Length;
+        var count = float.IsFinite(length) ? (int)Math.Min(MaxMarkers, (length / MarkerSpacing) + 1f) : 0;
+        for (var i = 0; i < count; i++)
         {
+            var d = i * MarkerSpacing;
             var marker = new GameObject("Marker");
             marker.transform.SetParent(guide.transform, false);
             marker.transform.Position = spline.Evaluate(spline.DistanceToPercent(d)) + new Vector3(0f, 0.05f, 0f);

@@ -15,6 +15,7 @@ public sealed class EventsJournal
     public const string FileName = "events.jsonl";
 
     private readonly MemoryStream _buffer = new();
+    private bool _failing;
 
     /// <summary>Creates a journal writing to <paramref name="path"/>.</summary>
     public EventsJournal(string path) => FilePath = path;
@@ -48,14 +49,21 @@ public sealed class EventsJournal
         {
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
+            file.Flush(); // a full disk answers at the flush, not at the write
+            if (_failing)
+            {
+                _failing = false;
+                Log.Info($"{FilePath} is written again.");
+            }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not append to {FilePath}: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"Could not append to {FilePath}: {e.Message}");
+            // Once per run of failures: an unwritable folder would otherwise repeat it at every record.
+            if (!_failing)
+            {
+                _failing = true;
+                Log.Warning($"Could not append to {FilePath}: {e.Message}; records are dropped until it can be written.");
+            }
         }
     }
 

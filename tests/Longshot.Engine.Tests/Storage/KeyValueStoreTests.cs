@@ -162,6 +162,61 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void FullDisk_SavesFailOnceLoggedAndLeaveTheFile_ThenResumeWithEverything()
+    {
+        var store = Open();
+        store.SetInt("gen", 1);
+        store.Save();
+        var saved = File.ReadAllBytes(PrefsPath);
+        var reasons = new List<string>();
+        store.SaveFailed += reasons.Add;
+
+        // Every save goes through the temporary file; pointed at /dev/full each write fails as on a full disk.
+        File.CreateSymbolicLink(store.TempPath, "/dev/full");
+        Assert.False(store.ProbeWritable());
+        store.SetInt("gen", 2);
+        store.Save();
+        store.SetInt("gen", 3);
+        store.Save();
+
+        Assert.True(store.SaveFailing);
+        Assert.Single(reasons);
+        Assert.Single(_sink.Of(LogLevel.Error), m => m.Contains("No space left", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(3, store.GetInt("gen"));
+
+        File.Delete(store.TempPath);
+        store.Save();
+
+        Assert.False(store.SaveFailing);
+        Assert.Contains(_sink.Of(LogLevel.Info), m => m.Contains("saved again", StringComparison.Ordinal));
+        Assert.Equal(3, Open().GetInt("gen"));
+        Assert.Single(reasons);
+    }
+
+    [Fact]
+    public void FileLogSink_OnAFullDisk_ComplainsOnceDropsEntries_ThenWritesAgain()
+    {
+        var path = Path.Combine(_dir, "longshot.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        var complaints = new StringWriter();
+        using var sink = new FileLogSink(path, complaints);
+
+        sink.Write(LogLevel.Info, "lost one");
+        sink.Write(LogLevel.Info, "lost two");
+        Assert.NotNull(sink.Problem);
+        Assert.Single(complaints.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("cannot write the log file", StringComparison.Ordinal));
+
+        File.Delete(path);
+        sink.Write(LogLevel.Info, "kept");
+
+        Assert.Null(sink.Problem);
+        Assert.Contains("is written again", complaints.ToString(), StringComparison.Ordinal);
+        sink.Dispose();
+        Assert.EndsWith("Info: kept", File.ReadAllText(path).TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void KilledMidSave_NeverLosesTheLastCompletedSave()
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "Longshot.StoreProbe.dll");

@@ -141,6 +141,30 @@ public sealed class SequenceTests
         Assert.Equal(0, t.Context.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LoopingSequence_AllChildrenOnDestroyedObjects_IsKilledAndLetGo(bool paused)
+    {
+        using var t = NewHost();
+        var marker = new GameObject("marker");
+        var tr = marker.transform;
+        var seq = Sequence.Create().Append(tr.TweenScale(1.1f, 0.3f)).Append(tr.TweenScale(1f, 0.3f)).SetLoops(-1);
+        var callbacksOnly = Sequence.Create().AppendInterval(0.5f).AppendCallback(() => { }).SetLoops(-1);
+        t.Host.Step();
+        if (paused)
+        {
+            seq.Pause();
+        }
+
+        EngineObject.DestroyImmediate(marker);
+        t.Host.RunFrames(2);
+
+        Assert.False(seq.IsActive);
+        Assert.True(callbacksOnly.IsActive);
+        Assert.Equal(1, t.Context.GetSystem<TweenSystem>().ActiveCount);
+    }
+
     [Fact]
     public void Misuse_IsIgnoredWithWarning()
     {

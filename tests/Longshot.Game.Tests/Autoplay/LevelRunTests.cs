@@ -1,4 +1,5 @@
 using Longshot.Game.Autoplay;
+using Quarn.Tech;
 
 namespace Longshot.Game.Tests.Autoplay;
 
@@ -51,6 +52,11 @@ public sealed class LevelRunTests
         Assert.Equal(Enumerable.Range(1, 10), run.Results.Select(r => r.Level));
         Assert.All(run.Results, r => Assert.True(r.Result == "won", LevelRun.Summary(r)));
         Assert.Empty(t.Errors);
+
+        // Every win's coins were collected and stored, as the success screen's NEXT does: 50 to 99 a level.
+        var store = new Engine.Storage.KeyValueStore(Path.Combine(t.DataDir, Engine.Storage.PlayerPrefs.FileName));
+        Assert.InRange(store.GetInt(Constants.KEY_COIN_COUNT), 10 * 50, 10 * 99);
+        Assert.Equal(11, store.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
     }
 
     [Fact]

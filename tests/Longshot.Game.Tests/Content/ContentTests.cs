@@ -90,6 +90,17 @@ public sealed class ContentTests
     }
 
     [Fact]
+    public void LoadLevel_FileSavedWithAByteOrderMark_Loads()
+    {
+        using var dir = new ContentDir();
+        using var t = new GameTestHost(new GameOptions { ContentDirectory = dir.Root });
+        dir.Write("levels/L009.json", GoodLevel);
+        File.WriteAllBytes(Path.Combine(dir.Root, "levels", "L009.json"), [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(Path.Combine(dir.Root, "levels", "L009.json"))]);
+
+        Assert.Single(LevelLibrary.LoadLevel(dir.Root, "L009").LevelObjects);
+    }
+
+    [Fact]
     public void LevelScene_MisspeltKind_ShowsOneErrorAndKeepsTheGameAndTheStoreUp()
     {
         using var dir = ContentDir.CopyOfShipped();

@@ -78,6 +78,21 @@ public sealed class GameInitProductionTests
         Assert.Equal("MidLevelAirPlainC", t.Analytics.CustomDimension01);
     }
 
+    [Theory]
+    [InlineData("""{"InterstitialsTimer": 0, "InterstitialsLevels": -3}""", 2)]
+    [InlineData("""{"InterstitialsTimer": -2147483648, "InterstitialsLevels": 4}""", 1)]
+    public void Boot_RemoteValuesOfZeroOrBelow_TakeTheDefaultsWithAWarningEach(string remote, int warnings)
+    {
+        using var t = new GameTestHost(prepareDataDir: dir => File.WriteAllText(Path.Combine(dir, "remote-config.json"), remote));
+
+        Assert.True(t.BootToLevel());
+
+        var ab = QuarnSDK.Instance.ABTestManager;
+        Assert.Equal(20, ab.ABcooldown);
+        Assert.Equal(warnings == 2 ? 3 : 4, ab.ABlevel);
+        Assert.Equal(warnings, t.Warnings.Count(w => w.Contains("expected 1 or more, so the default", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Boot_RunOverrides_ApplyOverTheFixedTreatmentsAndAreNotStored()
     {

@@ -44,20 +44,28 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--ab Speed=T1", "--ab: expected TEST=TREATMENT with TEST one of")]
     [InlineData("--ab WeaponsNMultipliers=T4", "--ab: treatment \"T4\" is not valid for WeaponsNMultipliers: expected C or T1..T3")]
     [InlineData("--ab NewAdditionsV1=T6", "--ab: treatment \"T6\" is not valid for NewAdditionsV1: expected C or T1..T5")]
-    [InlineData("--level 0", "--level: expected a level number (1 or more), got \"0\"")]
-    [InlineData("--level x", "--level: expected a level number (1 or more), got \"x\"")]
+    [InlineData("--level 0", "--level: expected a level number from 1 to 999999, got \"0\"")]
+    [InlineData("--level x", "--level: expected a level number from 1 to 999999, got \"x\"")]
     [InlineData("--report", "--report: expected a JSON file name after it")]
     [InlineData("--headless --screenshot s.png", "--screenshot: expected a window run")]
     [InlineData("--autoplay lose", "--autoplay: expected win, miss or civilian, got \"lose\"")]
-    [InlineData("--levels", "--levels: expected a range of level numbers A-B (1 <= A <= B) after it")]
-    [InlineData("--levels 3-1", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"3-1\"")]
-    [InlineData("--levels 0-2", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"0-2\"")]
-    [InlineData("--levels 1-", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"1-\"")]
-    [InlineData("--levels a-b", "--levels: expected a range of level numbers A-B (1 <= A <= B), got \"a-b\"")]
+    [InlineData("--levels", "--levels: expected a range of level numbers A-B (1 <= A <= B <= 999999) after it")]
+    [InlineData("--levels 3-1", "--levels: expected a range of level numbers A-B (1 <= A <= B <= 999999), got \"3-1\"")]
+    [InlineData("--levels 0-2", "--levels: expected a range of level numbers A-B (1 <= A <= B <= 999999), got \"0-2\"")]
+    [InlineData("--levels 1-", "--levels: expected a range of level numbers A-B (1 <= A <= B <= 999999), got \"1-\"")]
+    [InlineData("--levels a-b", "--levels: expected a range of level numbers A-B (1 <= A <= B <= 999999), got \"a-b\"")]
     [InlineData("--levels 1-3 --level 2", "--levels: expected either --levels or --level, not both")]
     [InlineData("--list", "--list: expected the name of a level list after it")]
     [InlineData("--list ../catalogue", "--list: expected the name of a file in content/levels/lists without its .json")]
     [InlineData("--list kinds.json", "--list: expected the name of a file in content/levels/lists without its .json")]
+    [InlineData("--level 2147483647", "--level: expected a level number from 1 to 999999, got \"2147483647\"")]
+    [InlineData("--level 1000000", "--level: expected a level number from 1 to 999999, got \"1000000\"")]
+    [InlineData("--levels 5-1000000", "--levels: expected a range of level numbers A-B (1 <= A <= B <= 999999), got \"5-1000000\"")]
+    [InlineData("--data-dir ", "--data-dir: expected a directory, got an empty value")]
+    [InlineData("--report ", "--report: expected a JSON file name, got an empty value")]
+    [InlineData("--screenshot ", "--screenshot: expected a PNG file name, got an empty value")]
+    [InlineData("--ads ", "--ads: expected house, instant or none, got an empty value")]
+    [InlineData("--data-dir a\0b", "--data-dir: expected a directory, got \"a\\0b\", which is not a usable path")]
     public void Parse_BadLines_NameTheOptionAndWhatWasExpected(string line, string message)
     {
         var (options, error) = LaunchOptionsParser.Parse(line.Split(' '));
@@ -95,5 +103,24 @@ public sealed class LaunchOptionsParserTests
         var dir = LaunchOptionsParser.ResolveDataDirectory(given, k => env.GetValueOrDefault(k));
 
         Assert.Equal(expected ?? Path.GetFullPath("given"), dir);
+    }
+    [Fact]
+    public void CheckOutputs_AMissingFolderOrAFolderForAFile_IsFoundBeforeTheRun()
+    {
+        var dir = Directory.CreateTempSubdirectory("longshot-outputs").FullName;
+        try
+        {
+            string? Check(string? report, string? shot) => LaunchOptionsParser.CheckOutputs(new LaunchOptions { ReportPath = report, ScreenshotPath = shot });
+
+            Assert.Null(Check(Path.Combine(dir, "r.json"), Path.Combine(dir, "s.png")));
+            Assert.Null(Check(null, null));
+            Assert.StartsWith("--report: expected a file in an existing folder", Check(Path.Combine(dir, "missing", "r.json"), null));
+            Assert.StartsWith("--screenshot: expected a file in an existing folder", Check(null, Path.Combine(dir, "missing", "s.png")));
+            Assert.StartsWith("--report: expected a file name, got the folder", Check(dir, null));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -23,6 +23,7 @@ public static class PaletteLibrary
         using var doc = Open(path);
         var root = doc.RootElement;
         var file = ContentPaths.Display(path);
+        ContentReader.Keys(root, file, "$", PaletteKeys);
         var palette = new Palette { Name = name };
         foreach (var p in Object(root, "colors", file))
         {
@@ -36,29 +37,16 @@ public static class PaletteLibrary
 
         foreach (var p in Object(root, "floats", file))
         {
-            if (p.Value.ValueKind != JsonValueKind.Number)
-            {
-                throw new ContentException(file, "$.floats." + p.Name, "expected a number");
-            }
-
-            palette.floatConfigs.Add(new Palette.FloatConfig(p.Name, (float)p.Value.GetDouble()));
+            palette.floatConfigs.Add(new Palette.FloatConfig(p.Name, ContentReader.Number(p.Value, ContentRange.ShaderValue, file, "$.floats." + p.Name)));
         }
 
         foreach (var p in Object(root, "particles", file))
         {
-            if (!Enum.TryParse<Particles>(p.Name, out var id) || !Enum.IsDefined(id))
-            {
-                throw new ContentException(file, "$.particles." + p.Name, "unknown particle effect; expected one of " + string.Join(", ", Enum.GetNames<Particles>()));
-            }
+            var id = ContentReader.Kind<Particles>(p.Name, file, "$.particles." + p.Name);
 
             // Any template name is accepted here: the effects register their templates later, and a name
             // nobody registered simply yields no variant.
-            if (p.Value.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(p.Value.GetString()))
-            {
-                throw new ContentException(file, "$.particles." + p.Name, "expected a template name");
-            }
-
-            palette.particlePrefabConfigs.Add(new Palette.PrefabConfig(id, p.Value.GetString()!));
+            palette.particlePrefabConfigs.Add(new Palette.PrefabConfig(id, ContentReader.Text(p.Value, file, "$.particles." + p.Name, "a template name")));
         }
 
         return new Palette
@@ -93,7 +81,7 @@ public static class PaletteLibrary
         {
             if (!known.Exists(k => k.Label == label))
             {
-                throw new ContentException(file, $"$.{section}.{label}", $"no {section} setting has this label in palettes/settings.json; expected one of " + string.Join(", ", known.Select(k => k.Label)));
+                throw new ContentException(file, $"$.{section}.{label}", $"no {section} setting has the label {ContentReader.Show(label)} in palettes/settings.json{ContentReader.Suggest(label, known.Select(k => k.Label))}; expected one of " + ContentReader.OneOf(known.Select(k => k.Label).ToList()));
             }
         }
     }
@@ -105,6 +93,7 @@ public static class PaletteLibrary
         var path = Path.Combine(contentDir, "palettes", "settings.json");
         using var doc = Open(path);
         var file = ContentPaths.Display(path);
+        ContentReader.Keys(doc.RootElement, file, "$", SettingsKeys);
         var settings = new PaletteSettings();
         Fill(settings.colorConfig, doc.RootElement, "colors", file);
         Fill(settings.textureConfig, doc.RootElement, "textures", file);
@@ -119,50 +108,28 @@ public static class PaletteLibrary
             return;
         }
 
-        if (list.ValueKind != JsonValueKind.Array)
-        {
-            throw new ContentException(file, "$." + section, "expected an array of {\"Label\", \"Material\", \"Field\"}");
-        }
-
+        ContentReader.Expect(list, JsonValueKind.Array, "an array of {\"Label\", \"Material\", \"Field\"}", file, "$." + section);
         var i = 0;
         foreach (var e in list.EnumerateArray())
         {
             var at = $"$.{section}[{i++}]";
+            ContentReader.Keys(e, file, at, "Label", "Material", "Field");
             var material = Text(e, "Material", file, at);
             if (!GameMaterials.KnownLabels.Contains(material))
             {
                 // A misspelt name would otherwise make a fresh material that nothing draws with.
-                throw new ContentException(file, at + ".Material", $"unknown material \"{material}\"; expected one of " + string.Join(", ", GameMaterials.KnownLabels));
+                throw new ContentException(file, at + ".Material", $"unknown material {ContentReader.Show(material)}{ContentReader.Suggest(material, GameMaterials.KnownLabels)}; expected one of " + string.Join(", ", GameMaterials.KnownLabels));
             }
 
             into.Add(new PaletteSettings.MaterialConfig(Text(e, "Label", file, at), GameMaterials.Get(material), Text(e, "Field", file, at)));
         }
     }
 
-    private static JsonDocument Open(string path)
-    {
-        var file = ContentPaths.Display(path);
-        if (!File.Exists(path))
-        {
-            throw new ContentException(file, "$", "the file does not exist");
-        }
+    private static readonly string[] PaletteKeys = ["colors", "textures", "floats", "particles", "fog", "ambient", "sky"];
 
-        try
-        {
-            var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                doc.Dispose();
-                throw new ContentException(file, "$", "expected a JSON object");
-            }
+    private static readonly string[] SettingsKeys = ["colors", "textures", "floats"];
 
-            return doc;
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, e.Path ?? "$", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
-        }
-    }
+    private static JsonDocument Open(string path) => ContentReader.ReadDocument(path);
 
     private static IEnumerable<JsonProperty> Object(JsonElement root, string name, string file)
     {
@@ -171,38 +138,37 @@ public static class PaletteLibrary
             return [];
         }
 
-        if (obj.ValueKind != JsonValueKind.Object)
-        {
-            throw new ContentException(file, "$." + name, "expected an object of label: value");
-        }
-
+        ContentReader.Expect(obj, JsonValueKind.Object, "an object of label: value", file, "$." + name);
         return obj.EnumerateObject().ToList();
     }
 
     private static string Text(JsonElement e, string name, string file, string at)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(v.GetString()))
+        if (!e.TryGetProperty(name, out var v))
         {
-            throw new ContentException(file, at + "." + name, "expected a non-empty text");
+            throw new ContentException(file, at + "." + name, $"missing field \"{name}\": expected a non-empty text");
         }
 
-        return v.GetString()!;
+        return ContentReader.Text(v, file, at + "." + name);
     }
 
     private static Color ParseColor(JsonElement v, string file, string at)
     {
+        ContentReader.Expect(v, JsonValueKind.String, "a colour \"#RRGGBB\" or \"#RRGGBBAA\"", file, at);
         try
         {
             return Color.FromHex(v.GetString() ?? "");
         }
-        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException)
         {
-            throw new ContentException(file, at, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\"");
+            throw new ContentException(file, at, "expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", found " + ContentReader.Show(v.GetString()));
         }
     }
 
     private static Color OptionalColor(JsonElement root, string name, string file, Color fallback) =>
         root.TryGetProperty(name, out var v) ? ParseColor(v, file, "$." + name) : fallback;
+
+    private static readonly string[] TextureNames = ["None", "White", "Wood", "Stone", "Glass", "Bullseye"];
 
     private static Texture? ParseTexture(JsonElement v, string file, string at)
     {
@@ -216,7 +182,7 @@ public static class PaletteLibrary
             "Glass" => lib.Glass,
             "White" => lib.White,
             "Bullseye" => lib.Bullseye,
-            _ => throw new ContentException(file, at, $"unknown texture \"{name}\"; expected one of None, White, Wood, Stone, Glass, Bullseye"),
+            _ => throw new ContentException(file, at, $"unknown texture {(name is null ? ContentReader.ShowRaw(v.GetRawText()) : ContentReader.Show(name))}{ContentReader.Suggest(name, TextureNames)}; expected one of {string.Join(", ", TextureNames)}"),
         };
     }
 }

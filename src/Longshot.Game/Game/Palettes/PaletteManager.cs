@@ -72,13 +72,13 @@ public sealed class PaletteManager : SingletonMB<PaletteManager>, IParticleVaria
         var level = GameServices.GameManager?.CurrentLevelNumber ?? 1;
         currentPaletteIndex = PlayerPrefs.GetInt(Constants.KEY_PALETTE_INDEX, 0);
         var lastChange = PlayerPrefs.GetInt(Constants.KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER, 1);
-        if (level - lastChange >= loopPaletteEvery)
+        if ((long)level - lastChange >= loopPaletteEvery)
         {
             currentPaletteIndex++;
             PlayerPrefs.SetInt(Constants.KEY_LAST_PALETTE_CHANGE_LEVEL_NUMBER, level);
         }
 
-        if (currentPaletteIndex >= palettesToLoop.Length)
+        if (currentPaletteIndex < 0 || currentPaletteIndex >= palettesToLoop.Length)
         {
             currentPaletteIndex = 0;
         }
