@@ -16,8 +16,8 @@ public static class ThrowingWeaponsRig
     public const string SwordFishProjectile = "SwordFishProjectile";
     public const string DartProjectile = "DartProjectile";
 
-    /// <summary>Seconds into the throw at which the projectile leaves the hand.</summary>
-    public const float ReleaseSeconds = 0.18f;
+    /// <summary>Seconds into the throw at which the projectile leaves the hand: a flick, so a runner has not moved on.</summary>
+    public const float ReleaseSeconds = 0.06f;
 
     /// <summary>Registers the three projectile templates.</summary>
     public static void RegisterAll()
@@ -65,8 +65,8 @@ public static class ThrowingWeaponsRig
     {
         var c = new AnimatorController("Throw").AddTrigger("Idle").AddTrigger("Throw");
         c.AddState("Idle", new AnimationClip("Idle", 1f, WrapMode.Loop).Euler("Grip", Interpolation.Linear, (0f, Vector3.Zero)));
-        var swing = new AnimationClip("Throw", 0.35f)
-            .Euler("Grip", Interpolation.Linear, (0f, Vector3.Zero), (0.1f, new Vector3(-55f, 0f, 0f)), (ReleaseSeconds, new Vector3(25f, 0f, 0f)), (0.35f, Vector3.Zero))
+        var swing = new AnimationClip("Throw", 0.3f)
+            .Euler("Grip", Interpolation.Linear, (0f, Vector3.Zero), (0.03f, new Vector3(-40f, 0f, 0f)), (ReleaseSeconds, new Vector3(25f, 0f, 0f)), (0.3f, Vector3.Zero))
             .AddEvent(ReleaseSeconds, "Shoot");
         c.AddState("Throw", swing).AddTransition("Idle").AfterExitTime(1f);
         c.FindState("Idle")!.AddTransition("Throw").When("Throw");
