@@ -230,7 +230,7 @@ public sealed class Autoplayer
             AutoplayMode.Civilian => isCivilian,
             AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
                 or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL
-                or IInteractable.Type.BULLET,
+                or IInteractable.Type.BULLET or IInteractable.Type.Bomb or IInteractable.Type.ANVIL or IInteractable.Type.AXE,
             _ => false,
         };
     }
@@ -280,7 +280,8 @@ public sealed class Autoplayer
             return;
         }
 
-        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, AimPoint(target, low: _shotsAtTarget > 0), from);
+        var point = target is null ? default : target is GameCharacter c && LiveBomb(c) is { } strapped ? strapped.transform.Position : AimPoint(target, low: _shotsAtTarget > 0);
+        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, point, from);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
         {
@@ -322,6 +323,14 @@ public sealed class Autoplayer
             _target = runner;
             _shotsAtTarget = 0;
             return runner;
+        }
+
+        // One arrow into a bomber's bombs takes the villains around him too.
+        if (Mode == AutoplayMode.Win && BomberAmongVillains(system) is { } bomber && !ReferenceEquals(bomber, _target) && !_givenUp.Contains(bomber))
+        {
+            _target = bomber;
+            _shotsAtTarget = 0;
+            return bomber;
         }
 
         if (_target is not null && IsOpen(system, _target))
@@ -366,7 +375,7 @@ public sealed class Autoplayer
         return _target;
     }
 
-    // A bullet of the situation in flight, if any (before the shot the gunman is the one to shoot).
+    // A hazard of the situation in flight, if any (before the shot or throw its thrower is the one to shoot).
     private static IInteractable? OpenBullet(IInteractionSystem system)
     {
         if (system.InteractionInterface is not { } face)
@@ -377,9 +386,57 @@ public sealed class Autoplayer
         var list = face.Interactables;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is Bullet { IsBulletShot: true, IsStopped: false } && IsOpen(system, list[i]))
+            if (list[i] is IThrownHazard { IsInFlight: true } && IsOpen(system, list[i]))
             {
                 return list[i];
+            }
+        }
+
+        return null;
+    }
+
+    // An open bomber whose blast would reach another open villain, if any.
+    private static GameCharacter? BomberAmongVillains(IInteractionSystem system)
+    {
+        if (system.InteractionInterface is not { } face)
+        {
+            return null;
+        }
+
+        var list = face.Interactables;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not GameCharacter bomber || LiveBomb(bomber) is not { } bomb || !IsOpen(system, bomber))
+            {
+                continue;
+            }
+
+            for (var j = 0; j < list.Count; j++)
+            {
+                if (j != i && list[j] is GameCharacter { characterType: GameCharacter.CharacterType.Villian } other && IsOpen(system, other) &&
+                    Vector3.Distance(other.transform.Position, bomb.transform.Position) < SuicideBomb.ImpactRadius)
+                {
+                    return bomber;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // A bomb still strapped to this character, if any.
+    private static SuicideBomb? LiveBomb(GameCharacter character)
+    {
+        if (character.m_GameCharacterHandler is not SuicideBomberEnemy handler)
+        {
+            return null;
+        }
+
+        foreach (var bomb in handler.m_SuicideBombs)
+        {
+            if (Behaviour.Exists(bomb) && !bomb.HasExploded && bomb.gameObject.activeInHierarchy)
+            {
+                return bomb;
             }
         }
 

@@ -6,6 +6,7 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Ragdoll;
 using Longshot.Engine.Rendering;
 using Longshot.Game;
+using Quarn.Tech;
 
 /// <summary>
 /// A physically simulated person of a situation: villain, civilian or hostage on a ragdoll puppet. Alive, the
@@ -86,6 +87,8 @@ public class GameCharacter : IInteractable, IOverridableCharacter
     internal float m_RouteSpeed;
     internal bool m_RouteLoops;
     internal bool m_RouteTowardsPlayer;
+
+    private Action<object?>? _onBomb;
 
     public Puppet? Puppet => m_Puppet;
 
@@ -306,6 +309,15 @@ public class GameCharacter : IInteractable, IOverridableCharacter
         }
     }
 
+    /// <summary>An explosion was announced on the bus (payload <see cref="BombDetails"/>): villains in its reach die.</summary>
+    public void OnBombExploded(object? data)
+    {
+        if (data is BombDetails { BombTransform: { } bomb } details)
+        {
+            OnBombExploded(bomb.Position, details.ImpactRadius);
+        }
+    }
+
     /// <summary>An explosion at <paramref name="bombPosition"/> with <paramref name="impactRadius"/>: villains in range die.</summary>
     public void OnBombExploded(Vector3 bombPosition, float impactRadius)
     {
@@ -458,6 +470,18 @@ public class GameCharacter : IInteractable, IOverridableCharacter
     {
         base.Awake();
         EnsureBodyParts();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (_onBomb is not null)
+        {
+            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
+        }
     }
 
     /// <inheritdoc/>
