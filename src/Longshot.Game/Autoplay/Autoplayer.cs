@@ -223,6 +223,12 @@ public sealed class Autoplayer
     /// <summary>True when <paramref name="mode"/> shoots <paramref name="target"/>.</summary>
     public static bool Wants(AutoplayMode mode, IInteractable target)
     {
+        // A trick shot is taken once the thing is in the air, not in the trickster's hand.
+        if (target is ThrownProp { IsThrown: false })
+        {
+            return false;
+        }
+
         var isCivilian = target.IType() == IInteractable.Type.CIVILIAN ||
             target is GameCharacter { characterType: not GameCharacter.CharacterType.Villian };
         return mode switch
@@ -293,10 +299,11 @@ public sealed class Autoplayer
     }
 
     // Aims ahead of a moving target by as far as it goes while the arrow flies to it; the target's velocity is
-    // measured from frame to frame in real time, which is the arrow's clock too.
+    // measured from frame to frame in real time, which is the arrow's clock too. A trickster's thrown thing is
+    // measured in game time instead: the release ends its slow motion, so it flies on at full speed.
     private Vector3 Lead(IInteractable target, Vector3 point, Vector3 from)
     {
-        var now = _context.Time.UnscaledElapsed;
+        var now = target is ThrownProp ? _context.Time.Elapsed : _context.Time.UnscaledElapsed;
         if (!ReferenceEquals(target, _leadTarget))
         {
             _leadVelocity = Vector3.Zero;

@@ -9,6 +9,8 @@ public sealed class KindLevelTests
 {
     [Theory]
     [InlineData(K.N_BadGuy_WithTNT, "HOSTAGE\nKILLED")]
+    [InlineData(K.Trickster_With_Frisbee, "TRICK SHOT\nMISSED")]
+    [InlineData(K.Trickster_With_Bottle, "TRICK SHOT\nMISSED")]
     public void KindLevel_PlayedToWin_IsWon_LeftAlone_FailsAsItsRuleSays(K kind, string failure)
     {
         Assert.Equal(("won", ""), Play(kind, AutoplayMode.Win));

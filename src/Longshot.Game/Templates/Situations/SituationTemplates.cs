@@ -63,6 +63,7 @@ public static class SituationTemplates
 
         // These replace placeholders registered above.
         BombSituations.RegisterAll();
+        ThrownSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>
