@@ -7,14 +7,22 @@ namespace Longshot.Game.Tests.Situations;
 /// <summary>Each hazard and thrown-thing kind played alone from the kinds list by the scripted finger, to win and left alone.</summary>
 public sealed class KindLevelTests
 {
+    /// <summary>
+    /// Each kind won by the scripted finger, and lost as its rule says: left alone (the finger shoots into the air)
+    /// where something reaches its victim, else by shooting the one to spare.
+    /// </summary>
     [Theory]
-    [InlineData(K.N_BadGuy_WithTNT, "HOSTAGE\nKILLED")]
-    [InlineData(K.Trickster_With_Frisbee, "TRICK SHOT\nMISSED")]
-    [InlineData(K.Trickster_With_Bottle, "TRICK SHOT\nMISSED")]
-    public void KindLevel_PlayedToWin_IsWon_LeftAlone_FailsAsItsRuleSays(K kind, string failure)
+    [InlineData(K.N_BadGuy_WithTNT, AutoplayMode.Miss, "HOSTAGE\nKILLED")]
+    [InlineData(K.Trickster_With_Frisbee, AutoplayMode.Miss, "TRICK SHOT\nMISSED")]
+    [InlineData(K.Trickster_With_Bottle, AutoplayMode.Miss, "TRICK SHOT\nMISSED")]
+    [InlineData(K.Trickster_With_Three_Bottle, AutoplayMode.Civilian, "TRAINER\nKILLED")]
+    [InlineData(K.Trickster_With_Ball_Jumping, AutoplayMode.Civilian, "TRAINER\nKILLED")]
+    [InlineData(K.SeriousVillian_BallThrow, AutoplayMode.Miss, "You Were Killed!")]
+    [InlineData(K.Trickster_With_Three_Bottle_Varient, AutoplayMode.Civilian, "TRAINER\nKILLED")]
+    public void KindLevel_PlayedToWin_IsWon_OtherwiseFailsAsItsRuleSays(K kind, AutoplayMode losing, string failure)
     {
         Assert.Equal(("won", ""), Play(kind, AutoplayMode.Win));
-        Assert.Equal(("lost", failure), Play(kind, AutoplayMode.Miss));
+        Assert.Equal(("lost", failure), Play(kind, losing));
     }
 
     private static (string Result, string Failure) Play(K kind, AutoplayMode mode)

@@ -44,4 +44,21 @@ public sealed class ThrownTests
         Assert.True(s.F.RunUntil(() => s.Failed, 300));
         Assert.Equal(Constants.TRICK_SHOT_MISSED, s.Canvas.FailureText!.Value);
     }
+
+    [Fact]
+    public void ThreeBottleVariant_TheBombOnTheHeadShot_BurstsBothBottlesWithIt_AndTheSituationCompletes()
+    {
+        using var s = new KindScene(K.Trickster_With_Three_Bottle_Varient);
+        var bomb = s.Item<Bomb_Static>();
+        var bottles = s.Items.OfType<Bottle_Static>().ToArray();
+        s.Arrive();
+
+        s.ShootAt(bomb.transform.Position);
+
+        Assert.True(s.F.RunUntil(() => s.Completed, 600));
+        Assert.Equal(3, s.Reports.Count);
+        Assert.All(s.Reports, r => Assert.True(r.Ok));
+        Assert.All(bottles, b => Assert.False(EngineObject.Exists(b)));
+        Assert.False(((GameCharacter)s.Items[0]).IsKilled);
+    }
 }

@@ -64,6 +64,7 @@ public static class SituationTemplates
         // These replace placeholders registered above.
         BombSituations.RegisterAll();
         ThrownSituations.RegisterAll();
+        BallSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>

@@ -32,6 +32,79 @@ internal static class ThrownSituations
         var glass = new Material("Prop.ThrownGlass", Color.FromHex("#2E8B57"), TextureLibrary.Current.Glass);
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Frisbee), root => Trickster(root, stone, (t, hand) => BuildFrisbee(root, t, hand, disc))));
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Bottle), root => Trickster(root, stone, (t, hand) => BuildBottle(root, t, hand, glass))));
+
+        var brown = new Material("Prop.StandGlass", Color.FromHex("#8B4A1C"), TextureLibrary.Current.Glass);
+        var post = new Material("Prop.StandPost", Color.FromHex("#7A5A3A"), TextureLibrary.Current.Wood);
+        var casing = new Material("Prop.StandBomb", Color.FromHex("#2B2B30"));
+        var fuse = new Material("Prop.StandFuse", Color.FromHex("#E8A33A"));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Three_Bottle), root => ThreeBottles(root, stone, post, brown, null)));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Three_Bottle_Varient), root => ThreeBottles(root, stone, post, brown, (casing, fuse))));
+    }
+
+    // A trickster with a bottle on the head and one on a post either side; in the variant a bomb sits on the head
+    // instead, and bursting it bursts the bottles with it.
+    private static void ThreeBottles(GameObject root, Material stone, Material post, Material glass, (Material Casing, Material Fuse)? bomb)
+    {
+        var face = root.AddComponent<InteractionInterface>();
+        BombSituations.Backdrop(root.transform, stone);
+        var trickster = BombSituations.Person(root.transform, VillainTemplates.CivilianApple, new Vector3(0f, 0f, -0.3f), Quaternion.Identity);
+        face.AddInteractable(trickster);
+        var head = Bones.Find(trickster.m_Puppet!.transform, HumanoidBones.Head)
+            ?? throw new InvalidOperationException("The trickster's puppet has no head.");
+        var top = root.transform.InverseTransformPoint(head.Position) + new Vector3(0f, 0.26f, 0f);
+        IInteractable onHead = bomb is { } b ? HeadBomb(root, top, b.Casing, b.Fuse) : StandingBottle(root, top, glass);
+        face.AddInteractable(onHead);
+        foreach (var x in (ReadOnlySpan<float>)[-1.1f, 1.1f])
+        {
+            var height = 1.3f;
+            PieceParts.Cylinder(root.transform, "Post", new Vector3(x, 0.5f * height, -0.3f), 0.05f, height, post);
+            var bottle = StandingBottle(root, new Vector3(x, height, -0.3f), glass);
+            if (onHead is Bomb_Static headBomb)
+            {
+                bottle.m_InteractablesToListenTo.Add(headBomb);
+            }
+
+            face.AddInteractable(bottle);
+        }
+    }
+
+    // A bottle standing with its base at the given point, bursting into shards.
+    private static Bottle_Static StandingBottle(GameObject root, Vector3 baseAt, Material glass)
+    {
+        var go = StandingProp(root, "Bottle", baseAt, 0.4f, new Vector3(0.2f, PropSituations.BottleHeight, 0.2f));
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        PieceParts.Cylinder(model.transform, "Body", new Vector3(0f, -0.06f, 0f), 0.08f, 0.28f, glass);
+        PieceParts.Cylinder(model.transform, "Neck", new Vector3(0f, 0.14f, 0f), 0.03f, 0.12f, glass);
+        var bottle = go.AddComponent<Bottle_Static>();
+        bottle.m_IsBreakable = true;
+        bottle.m_BrokenObject = Templates.Find(PropSituations.BrokenBottle);
+        return bottle;
+    }
+
+    private static Bomb_Static HeadBomb(GameObject root, Vector3 baseAt, Material casing, Material fuse)
+    {
+        var go = StandingProp(root, "Bomb", baseAt, 1f, new Vector3(0.3f, PropSituations.BottleHeight, 0.3f));
+        PieceParts.Sphere(go.transform, "Casing", new Vector3(0f, -0.05f, 0f), 0.15f, casing);
+        PieceParts.Cylinder(go.transform, "Fuse", new Vector3(0f, 0.14f, 0f), 0.015f, 0.1f, fuse);
+        var bomb = go.AddComponent<Bomb_Static>();
+        bomb.m_IsBreakable = true;
+        bomb.m_BrokenObject = Templates.Find(PropSituations.BrokenBottle);
+        bomb.m_interactionSituation = global::StandingProp.InteractionSituation.trickster_threeBottleVariant;
+        return bomb;
+    }
+
+    // A standing prop's object: tagged so an arrow's "Bottle" rule hits it, on a kinematic body of its own.
+    private static GameObject StandingProp(GameObject root, string name, Vector3 baseAt, float mass, Vector3 size)
+    {
+        var go = new GameObject(name) { tag = "Bottle" };
+        go.transform.SetParent(root.transform, false);
+        go.transform.LocalPosition = baseAt + new Vector3(0f, 0.5f * size.Y, 0f);
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = mass;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
     }
 
     private static void Trickster(GameObject root, Material stone, Func<GameCharacter, Transform, ThrownProp> prop)
