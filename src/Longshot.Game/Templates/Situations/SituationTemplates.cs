@@ -65,6 +65,7 @@ public static class SituationTemplates
         BombSituations.RegisterAll();
         ThrownSituations.RegisterAll();
         BallSituations.RegisterAll();
+        HazardSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>
