@@ -1,5 +1,6 @@
 using Longshot.Engine.Ragdoll;
 using Longshot.Game.Autoplay;
+using Longshot.Game.Tests.PlayerTests;
 using K = GameConstant.InteractableTypes;
 
 namespace Longshot.Game.Tests.Situations;
@@ -63,5 +64,51 @@ public sealed class HazardTests
         Assert.False(axe.IsThrown);
         Assert.Contains((axe, true), s.Reports);
         Assert.False(s.Failed);
+    }
+
+    [Fact]
+    public void BearTrap_ShotBeforeTheHostageIsDown_IsFlungAway_TheHostageLandsSafely_CompletesThreeSecondsLater()
+    {
+        using var s = new KindScene(K.HostageWithBearTrap);
+        var trap = s.Item<BearTrap>();
+        var hostage = (GameCharacter)s.Items[1];
+        var hung = hostage.transform.Position.Y;
+        s.Arrive();
+        s.F.Host.Host.RunFrames(20);
+        Assert.True(hostage.transform.Position.Y < hung, "being lowered");
+
+        s.ShootAt(trap.transform.Position + new System.Numerics.Vector3(0f, 0.1f, 0f));
+
+        Assert.True(s.F.RunUntil(() => trap.IsSprung, 60));
+        var sprungAt = s.F.Clock.Elapsed;
+        Assert.True(s.F.RunUntil(() => trap.m_RB!.Velocity.Y > 1f, 10), "flung up");
+        Assert.True(s.F.RunUntil(() => s.Completed, 600));
+        Assert.Equal(3, s.F.Clock.Elapsed - sprungAt, 0);
+        Assert.True(s.F.RunUntil(() => !trap.IsInFlight && hostage.LastTrigger == CharacterTriggers.Celebrate, 900));
+        Assert.Equal([(trap, true)], s.Reports);
+        Assert.NotEqual(Longshot.Engine.Ragdoll.PuppetState.Dead, hostage.Puppet!.State);
+    }
+
+    [Fact]
+    public void SideCamera_OnTheFirstShotAfterTheStart_LooksAtTheArrowForAWhile_ThenLeavesPlay_AndIgnoresLaterShots()
+    {
+        using var s = new KindScene(K.Villian_Gun_Hostage_Camera);
+        var camera = s.Item<CameraInteractable>();
+        var first = CombatFixture.LooseArrow(System.Numerics.Vector3.Zero);
+        var second = CombatFixture.LooseArrow(System.Numerics.Vector3.UnitX);
+        s.F.Raise(Quarn.Tech.Events.OnArrowShot, first);
+        Assert.False(camera.m_CameraObject!.activeSelf, "not before the situation starts");
+        s.Arrive();
+
+        s.F.Raise(Quarn.Tech.Events.OnArrowShot, first);
+
+        Assert.True(camera.m_CameraObject.activeSelf);
+        Assert.Same(first.transform, camera.VirtualCamera!.LookAt);
+        Assert.True(Longshot.Engine.Core.Time.TimeScale < 1f);
+        Assert.True(s.F.RunUntil(() => !camera.m_CameraObject.activeSelf, 600));
+        s.F.Raise(Quarn.Tech.Events.OnArrowShot, second);
+        Assert.False(camera.m_CameraObject.activeSelf);
+        Assert.Same(first.transform, camera.VirtualCamera.LookAt);
+        Assert.DoesNotContain(s.Reports, r => r.Who == camera);
     }
 }

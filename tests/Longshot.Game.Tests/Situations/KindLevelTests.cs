@@ -18,6 +18,8 @@ public sealed class KindLevelTests
     [InlineData(K.Trickster_With_Three_Bottle, AutoplayMode.Civilian, "TRAINER\nKILLED")]
     [InlineData(K.Villian_Anvil_Hostage, AutoplayMode.Miss, "HOSTAGE\nKILLED")]
     [InlineData(K.Villian_Kill_Hostage, AutoplayMode.Miss, "HOSTAGE\nKILLED")]
+    [InlineData(K.HostageWithBearTrap, AutoplayMode.Miss, "HOSTAGE\nKILLED")]
+    [InlineData(K.Villian_Gun_Hostage_Camera, AutoplayMode.Miss, "HOSTAGE\nKILLED")]
     [InlineData(K.Trickster_With_Ball_Jumping, AutoplayMode.Civilian, "TRAINER\nKILLED")]
     [InlineData(K.SeriousVillian_BallThrow, AutoplayMode.Miss, "You Were Killed!")]
     [InlineData(K.Trickster_With_Three_Bottle_Varient, AutoplayMode.Civilian, "TRAINER\nKILLED")]

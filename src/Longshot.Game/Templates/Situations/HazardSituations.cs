@@ -37,6 +37,88 @@ internal static class HazardSituations
         var blade = new Material("Prop.AxeBlade", Color.FromHex("#B9C0C7"));
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Villian_Anvil_Hostage), root => AnvilDrop(root, stone, iron, wood, rope)));
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Villian_Kill_Hostage), root => AxeThrow(root, stone, wood, blade)));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.HostageWithBearTrap), root => BearTrapDrop(root, stone, iron, wood, rope)));
+        var brass = new Material("Situation.CameraBullet", Color.FromHex("#D9A441"));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Villian_Gun_Hostage_Camera), root => GunHostageCamera(root, stone, brass)));
+    }
+
+    /// <summary>Where the side camera stands, in the template's frame: ahead and to the right, at eye height.</summary>
+    public static readonly Vector3 SideCameraAt = new(4f, 1.8f, 4.5f);
+
+    // The gun set-up with a camera to the side that shows the first shot on its way.
+    private static void GunHostageCamera(GameObject root, Material stone, Material brass)
+    {
+        HostageSituations.GunHostage(root, stone, brass);
+        var go = new GameObject("SideCamera");
+        go.transform.SetParent(root.transform, false);
+        var cam = new GameObject("Camera");
+        cam.transform.SetParent(go.transform, false);
+        cam.transform.LocalPosition = SideCameraAt;
+        cam.transform.LocalRotation = Quat.LookRotation(Vector3.Normalize(new Vector3(0f, 1.3f, 0f) - SideCameraAt), Vector3.UnitY);
+        var virtualCamera = cam.AddComponent<Longshot.Engine.Cameras.VirtualCamera>();
+        virtualCamera.Priority = 50;
+        cam.SetActive(false);
+        var camera = go.AddComponent<CameraInteractable>();
+        camera.m_CameraObject = cam;
+        root.GetComponent<InteractionInterface>()!.AddInteractable(camera);
+    }
+
+    /// <summary>Height of the hanging hostage's feet above the trap before the lowering starts.</summary>
+    public const float HangHeight = 1.6f;
+
+    private static void BearTrapDrop(GameObject root, Material stone, Material iron, Material wood, Material ropeMaterial)
+    {
+        var face = root.AddComponent<InteractionInterface>();
+        BombSituations.Backdrop(root.transform, stone);
+        var z = HostageSituations.PeopleZ;
+        PieceParts.Cylinder(root.transform, "PostLeft", new Vector3(-1f, 0.5f * BeamHeight, z - 0.3f), 0.08f, BeamHeight, wood);
+        PieceParts.Cylinder(root.transform, "PostRight", new Vector3(1f, 0.5f * BeamHeight, z - 0.3f), 0.08f, BeamHeight, wood);
+        PieceParts.Box(root.transform, "Beam", new Vector3(0f, BeamHeight, z - 0.3f), new Vector3(2.3f, 0.16f, 0.16f), wood);
+        PieceParts.Box(root.transform, "Beam2", new Vector3(0f, BeamHeight, z), new Vector3(0.16f, 0.16f, 0.76f), wood);
+
+        var hostage = BombSituations.Person(root.transform, SituationTemplates.VillainNameOf(GameConstant.VillianTypes.Hostage), new Vector3(0f, HangHeight, z), Quaternion.Identity);
+        var head = Bones.Find(hostage.m_Puppet!.transform, HumanoidBones.Head)
+            ?? throw new InvalidOperationException("The hostage's puppet has no head.");
+        var headTop = root.transform.InverseTransformPoint(head.Position).Y + 0.26f;
+        var ropeLength = BeamHeight - headTop;
+        var rope = PieceParts.Cylinder(root.transform, "Rope", new Vector3(0f, headTop + (0.5f * ropeLength), z), 0.015f, ropeLength, ropeMaterial);
+
+        var go = new GameObject("BearTrap") { tag = "BearTrap" };
+        go.transform.SetParent(root.transform, false);
+        go.transform.LocalPosition = new Vector3(0f, 0.02f, z);
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.Mass = 10f;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.8f, 0.2f, 0.55f);
+        box.Center = new Vector3(0f, 0.1f, 0f);
+        PieceParts.Cylinder(go.transform, "Plate", new Vector3(0f, 0.02f, 0f), 0.12f, 0.04f, iron);
+        var jawLeft = Jaw(go.transform, "JawLeft", -1f, iron);
+        var jawRight = Jaw(go.transform, "JawRight", 1f, iron);
+        var trap = go.AddComponent<BearTrap>();
+        trap.fallingHostage = hostage;
+        trap.m_Rope = rope.transform;
+        trap.m_JawLeft = jawLeft;
+        trap.m_JawRight = jawRight;
+
+        face.AddInteractable(trap);
+        face.AddInteractable(hostage);
+    }
+
+    // A jaw lying open on one side of the plate, hinged at the middle: a bar with a row of teeth along its far edge.
+    private static Transform Jaw(Transform trap, string name, float side, Material iron)
+    {
+        var hinge = new GameObject(name);
+        hinge.transform.SetParent(trap, false);
+        hinge.transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        PieceParts.Box(hinge.transform, "Bar", new Vector3(side * 0.2f, 0f, 0f), new Vector3(0.4f, 0.03f, 0.5f), iron);
+        for (var i = 0; i < 4; i++)
+        {
+            PieceParts.Box(hinge.transform, "Tooth", new Vector3(side * 0.39f, 0.04f, -0.18f + (0.12f * i)), new Vector3(0.03f, 0.08f, 0.04f), iron);
+        }
+
+        return hinge.transform;
     }
 
     /// <summary>Puts every collider of <paramref name="hostage"/> on the layer hazards look for.</summary>
