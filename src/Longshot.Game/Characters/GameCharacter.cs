@@ -14,7 +14,7 @@ using Quarn.Tech;
 /// the death is reported to the situation: success exactly for villains.
 /// </summary>
 #pragma warning disable CA1708 // The game keeps both the field and the property names (isDead/IsDead, characterType/CharacterType).
-public class GameCharacter : IInteractable, IOverridableCharacter
+public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCharacter
 #pragma warning restore CA1708
 {
     public enum CharacterType
