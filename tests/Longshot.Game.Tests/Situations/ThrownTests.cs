@@ -61,4 +61,20 @@ public sealed class ThrownTests
         Assert.All(bottles, b => Assert.False(EngineObject.Exists(b)));
         Assert.False(((GameCharacter)s.Items[0]).IsKilled);
     }
+
+    [Fact]
+    public void MovingBottles_RideTheirCarriagesBackAndForth_EachOnItsOwnBeat()
+    {
+        using var s = new KindScene(K.WaypointMovement_Bottle);
+        var bottles = s.Items.Cast<Bottle_Static>().ToArray();
+        var start = bottles.Select(b => b.transform.Position).ToArray();
+
+        s.F.Host.Host.RunSeconds(1f);
+        var moved = bottles.Select((b, i) => b.transform.Position.X - start[i].X).ToArray();
+        s.F.Host.Host.RunSeconds(4f);
+
+        Assert.All(moved, d => Assert.True(MathF.Abs(d) > 0.1f, $"moved {d}"));
+        Assert.Equal(3, moved.Select(d => MathF.Round(d, 2)).Distinct().Count());
+        Assert.All(bottles, b => Assert.InRange(b.transform.Position.X, -3f, 3f));
+    }
 }

@@ -66,6 +66,7 @@ public static class SituationTemplates
         ThrownSituations.RegisterAll();
         BallSituations.RegisterAll();
         HazardSituations.RegisterAll();
+        RouteSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>

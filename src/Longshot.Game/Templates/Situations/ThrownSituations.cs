@@ -69,7 +69,7 @@ internal static class ThrownSituations
     }
 
     // A bottle standing with its base at the given point, bursting into shards.
-    private static Bottle_Static StandingBottle(GameObject root, Vector3 baseAt, Material glass)
+    internal static Bottle_Static StandingBottle(GameObject root, Vector3 baseAt, Material glass)
     {
         var go = StandingProp(root, "Bottle", baseAt, 0.4f, new Vector3(0.2f, PropSituations.BottleHeight, 0.2f));
         var model = new GameObject("Model");
