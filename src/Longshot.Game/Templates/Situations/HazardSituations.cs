@@ -42,8 +42,8 @@ internal static class HazardSituations
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Villian_Gun_Hostage_Camera), root => GunHostageCamera(root, stone, brass)));
     }
 
-    /// <summary>Where the side camera stands, in the template's frame: ahead and to the right, at eye height.</summary>
-    public static readonly Vector3 SideCameraAt = new(4f, 1.8f, 4.5f);
+    /// <summary>Where the side camera stands, in the template's frame: off to the right and a little ahead, at eye height.</summary>
+    public static readonly Vector3 SideCameraAt = new(5.5f, 1.6f, 1.8f);
 
     // The gun set-up with a camera to the side that shows the first shot on its way.
     private static void GunHostageCamera(GameObject root, Material stone, Material brass)
