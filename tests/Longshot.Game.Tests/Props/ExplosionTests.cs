@@ -106,4 +106,30 @@ public sealed class ExplosionTests
         Assert.All(bombs, b => Assert.True(b.HasExploded));
         Assert.Equal(PuppetState.Dead, bomber.Puppet!.State);
     }
+
+    [Theory]
+    [InlineData(3.9f, true)]
+    [InlineData(4f, false)]
+    public void StandingBomb_CaughtByABlastStrictlyWithinFour_BurstsAndReports_WithoutABlastOfItsOwn(float apart, bool bursts)
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var keg = Templates.Instantiate(BombSituations.Keg).GetComponent<Bomb>()!;
+        var go = new GameObject("StandingBomb");
+        go.transform.Position = new Vector3(apart, 0f, 0f);
+        go.AddComponent<Longshot.Engine.Physics.Rigidbody>().IsKinematic = true;
+        var bomb = go.AddComponent<Bomb_Static>();
+        bomb.m_IsBreakable = true;
+        var reports = new List<bool>();
+        bomb.OnInteract += (_, ok) => reports.Add(ok);
+        var blasts = 0;
+        EventManager.Instance!.StartListening(Events.OnBombExpoded, _ => blasts++);
+        f.Host.Host.Step();
+
+        keg.HandleArrowHit();
+        f.Host.Host.Step();
+
+        Assert.Equal(1, blasts);
+        Assert.Equal(bursts ? [true] : [], reports);
+        Assert.Equal(!bursts, EngineObject.Exists(bomb));
+    }
 }
