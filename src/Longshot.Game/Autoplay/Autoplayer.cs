@@ -286,7 +286,7 @@ public sealed class Autoplayer
             return;
         }
 
-        var point = target is null ? default : target is GameCharacter c && LiveBomb(c) is { } strapped ? strapped.transform.Position : AimPoint(target, low: _shotsAtTarget > 0);
+        var point = target is null ? default : target is GameCharacter c && HazardTargets.LiveBomb(c) is { } strapped ? strapped.transform.Position : AimPoint(target, low: _shotsAtTarget > 0);
         var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, point, from);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
@@ -333,7 +333,7 @@ public sealed class Autoplayer
         }
 
         // One arrow into a bomber's bombs takes the villains around him too.
-        if (Mode == AutoplayMode.Win && BomberAmongVillains(system) is { } bomber && !ReferenceEquals(bomber, _target) && !_givenUp.Contains(bomber))
+        if (Mode == AutoplayMode.Win && HazardTargets.BomberAmongVillains(system) is { } bomber && !ReferenceEquals(bomber, _target) && !_givenUp.Contains(bomber))
         {
             _target = bomber;
             _shotsAtTarget = 0;
@@ -402,54 +402,6 @@ public sealed class Autoplayer
         return null;
     }
 
-    // An open bomber whose blast would reach another open villain, if any.
-    private static GameCharacter? BomberAmongVillains(IInteractionSystem system)
-    {
-        if (system.InteractionInterface is not { } face)
-        {
-            return null;
-        }
-
-        var list = face.Interactables;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not GameCharacter bomber || LiveBomb(bomber) is not { } bomb || !IsOpen(system, bomber))
-            {
-                continue;
-            }
-
-            for (var j = 0; j < list.Count; j++)
-            {
-                if (j != i && list[j] is GameCharacter { characterType: GameCharacter.CharacterType.Villian } other && IsOpen(system, other) &&
-                    Vector3.Distance(other.transform.Position, bomb.transform.Position) < SuicideBomb.ImpactRadius)
-                {
-                    return bomber;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    // A bomb still strapped to this character, if any.
-    private static SuicideBomb? LiveBomb(GameCharacter character)
-    {
-        if (character.m_GameCharacterHandler is not SuicideBomberEnemy handler)
-        {
-            return null;
-        }
-
-        foreach (var bomb in handler.m_SuicideBombs)
-        {
-            if (Behaviour.Exists(bomb) && !bomb.HasExploded && bomb.gameObject.activeInHierarchy)
-            {
-                return bomb;
-            }
-        }
-
-        return null;
-    }
-
     // The open villain running at the player nearest to it, if any.
     private static GameCharacter? Runner(IInteractionSystem system, Vector3 player)
     {
@@ -491,7 +443,7 @@ public sealed class Autoplayer
         return false;
     }
 
-    private static bool IsOpen(IInteractionSystem system, IInteractable target) =>
+    internal static bool IsOpen(IInteractionSystem system, IInteractable target) =>
         Behaviour.Exists(target) && target.gameObject.activeInHierarchy &&
         !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true };
 
