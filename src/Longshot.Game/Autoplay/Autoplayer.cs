@@ -235,6 +235,12 @@ public sealed class Autoplayer
     /// <summary>True when <paramref name="mode"/> shoots <paramref name="target"/>.</summary>
     public static bool Wants(AutoplayMode mode, IInteractable target)
     {
+        // A trick shot is taken once the thing is in the air, not in the trickster's hand.
+        if (target is ThrownProp { IsThrown: false })
+        {
+            return false;
+        }
+
         var isCivilian = target.IType() == IInteractable.Type.CIVILIAN ||
             target is GameCharacter { characterType: not GameCharacter.CharacterType.Villian };
         return mode switch
@@ -242,7 +248,7 @@ public sealed class Autoplayer
             AutoplayMode.Civilian => isCivilian,
             AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
                 or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL
-                or IInteractable.Type.BULLET or IInteractable.Type.SPIKE_BALL,
+                or IInteractable.Type.BULLET or IInteractable.Type.SPIKE_BALL or IInteractable.Type.Bomb or IInteractable.Type.ANVIL or IInteractable.Type.AXE,
             _ => false,
         };
     }
@@ -292,7 +298,8 @@ public sealed class Autoplayer
             return;
         }
 
-        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, AimPoint(target, low: _shotsAtTarget > 0), from);
+        var point = target is null ? default : target is GameCharacter c && HazardTargets.LiveBomb(c) is { } strapped ? strapped.transform.Position : AimPoint(target, low: _shotsAtTarget > 0);
+        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, point, from);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED } or ThrowWeapon { IsHeldToThrow: true })
         {
@@ -304,10 +311,11 @@ public sealed class Autoplayer
     }
 
     // Aims ahead of a moving target by as far as it goes while the arrow flies to it; the target's velocity is
-    // measured from frame to frame in real time, which is the arrow's clock too.
+    // measured from frame to frame in real time, which is the arrow's clock too. A trickster's thrown thing is
+    // measured in game time instead: the release ends its slow motion, so it flies on at full speed.
     private Vector3 Lead(IInteractable target, Vector3 point, Vector3 from)
     {
-        var now = _context.Time.UnscaledElapsed;
+        var now = target is ThrownProp ? _context.Time.Elapsed : _context.Time.UnscaledElapsed;
         if (!ReferenceEquals(target, _leadTarget))
         {
             _leadVelocity = Vector3.Zero;
@@ -334,6 +342,14 @@ public sealed class Autoplayer
             _target = runner;
             _shotsAtTarget = 0;
             return runner;
+        }
+
+        // One arrow into a bomber's bombs takes the villains around him too.
+        if (Mode == AutoplayMode.Win && HazardTargets.BomberAmongVillains(system) is { } bomber && !ReferenceEquals(bomber, _target) && !_givenUp.Contains(bomber))
+        {
+            _target = bomber;
+            _shotsAtTarget = 0;
+            return bomber;
         }
 
         if (_target is not null && IsOpen(system, _target))
@@ -378,7 +394,7 @@ public sealed class Autoplayer
         return _target;
     }
 
-    // A bullet of the situation in flight, if any (before the shot the gunman is the one to shoot).
+    // A hazard of the situation in flight, if any (before the shot or throw its thrower is the one to shoot).
     private static IInteractable? OpenBullet(IInteractionSystem system)
     {
         if (system.InteractionInterface is not { } face)
@@ -389,7 +405,7 @@ public sealed class Autoplayer
         var list = face.Interactables;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is Bullet { IsBulletShot: true, IsStopped: false } && IsOpen(system, list[i]))
+            if (list[i] is IThrownHazard { IsInFlight: true } && IsOpen(system, list[i]))
             {
                 return list[i];
             }
@@ -439,7 +455,7 @@ public sealed class Autoplayer
         return false;
     }
 
-    private static bool IsOpen(IInteractionSystem system, IInteractable target) =>
+    internal static bool IsOpen(IInteractionSystem system, IInteractable target) =>
         Behaviour.Exists(target) && target.gameObject.activeInHierarchy &&
         !system.m_RegisteredInteractables.Contains(target) && target is not GameCharacter { isDead: true } &&
         target.GetComponent<Longshot.Engine.Physics.Collider>() is not { Enabled: false };

@@ -6,6 +6,7 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Ragdoll;
 using Longshot.Engine.Rendering;
 using Longshot.Game;
+using Quarn.Tech;
 
 /// <summary>
 /// A physically simulated person of a situation: villain, civilian or hostage on a ragdoll puppet. Alive, the
@@ -13,7 +14,7 @@ using Longshot.Game;
 /// the death is reported to the situation: success exactly for villains.
 /// </summary>
 #pragma warning disable CA1708 // The game keeps both the field and the property names (isDead/IsDead, characterType/CharacterType).
-public class GameCharacter : IInteractable, IOverridableCharacter, IHandledInteractable
+public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCharacter, IHandledInteractable
 #pragma warning restore CA1708
 {
     public enum CharacterType
@@ -86,6 +87,8 @@ public class GameCharacter : IInteractable, IOverridableCharacter, IHandledInter
     internal float m_RouteSpeed;
     internal bool m_RouteLoops;
     internal bool m_RouteTowardsPlayer;
+
+    private Action<object?>? _onBomb;
 
     public Puppet? Puppet => m_Puppet;
 
@@ -309,6 +312,15 @@ public class GameCharacter : IInteractable, IOverridableCharacter, IHandledInter
         }
     }
 
+    /// <summary>An explosion was announced on the bus (payload <see cref="BombDetails"/>): villains in its reach die.</summary>
+    public void OnBombExploded(object? data)
+    {
+        if (data is BombDetails { BombTransform: { } bomb } details)
+        {
+            OnBombExploded(bomb.Position, details.ImpactRadius);
+        }
+    }
+
     /// <summary>An explosion at <paramref name="bombPosition"/> with <paramref name="impactRadius"/>: villains in range die.</summary>
     public void OnBombExploded(Vector3 bombPosition, float impactRadius)
     {
@@ -461,6 +473,18 @@ public class GameCharacter : IInteractable, IOverridableCharacter, IHandledInter
     {
         base.Awake();
         EnsureBodyParts();
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (_onBomb is not null)
+        {
+            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
+        }
     }
 
     /// <inheritdoc/>

@@ -221,9 +221,19 @@ internal static class SituationRules
 
     private static void BearTrap(Situation s, IInteractable r, bool ok)
     {
-        if (r.IType() == T.ANVIL)
+        if (r.IType() != T.ANVIL)
+        {
+            return;
+        }
+
+        // A trap that snapped shut on the hostage is a loss, not a completion.
+        if (ok)
         {
             s.SendEventNow(3f);
+        }
+        else
+        {
+            Situation.Fail(Constants.HOSTAGE_KILLED);
         }
     }
 

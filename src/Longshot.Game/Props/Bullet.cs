@@ -12,7 +12,7 @@ using Longshot.Engine.Physics;
 /// The bullet is kinematic and so is a living ragdoll: the physics makes no contact between them, so every step
 /// sweeps the stretch the bullet is about to cross against the hostage's layer and takes a hit as the contact.
 /// </remarks>
-public sealed class Bullet : IInteractable, IShooterProjectile
+public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
 {
     /// <summary>Layer of the hostage's colliders in the set-ups where a hazard flies or falls at them.</summary>
     public const int HostageLayer = 18;
@@ -43,6 +43,9 @@ public sealed class Bullet : IInteractable, IShooterProjectile
 
     /// <summary>Fired and on its way (or stopped after that).</summary>
     public bool IsBulletShot => m_IsBulletShot;
+
+    /// <inheritdoc/>
+    public bool IsInFlight => m_IsBulletShot && !m_IsStopped && !m_HasHitHostage;
 
     /// <summary>Struck by an arrow.</summary>
     public bool IsStopped => m_IsStopped;

@@ -36,6 +36,8 @@ public sealed class SituationTests
     [InlineData(K.Villian_Kill_Hostage, new[] { T.VILLIAN, T.CIVILIAN, T.AXE }, 2, false, "HOSTAGE\nKILLED")]
     [InlineData(K.Villian_Gun_Hostage, new[] { T.VILLIAN, T.CIVILIAN, T.BULLET }, 2, false, "HOSTAGE\nKILLED")]
     [InlineData(K.N_Girl_With_Poison, new[] { T.CIVILIAN, T.BOTTLE }, 1, false, "POOR JUDGEMENT")]
+    // A trap that snapped shut on its hostage.
+    [InlineData(K.HostageWithBearTrap, new[] { T.ANVIL, T.CIVILIAN }, 0, false, "HOSTAGE\nKILLED")]
     // The civilian is also the only report, so completion is scheduled too: the failure still wins.
     [InlineData(K.WhoIsInnocent, new[] { T.VILLIAN, T.CIVILIAN }, 1, false, "POOR JUDGEMENT")]
     public void FailingReport_ShowsTheKindsTextAfterOneSecondAndTheLevelIsNotWon(K kind, T[] types, int reporter, bool success, string text)
@@ -83,7 +85,7 @@ public sealed class SituationTests
         var (_, items) = f.Situation(K.HostageWithBearTrap, T.CIVILIAN, T.ANVIL);
 
         items[1].Report(true);
-        items[1].Report(false);
+        items[1].Report(true);
         items[0].Report(true);
         f.RunGameSeconds(2.9f);
         Assert.Empty(f.Completions);

@@ -20,6 +20,7 @@ public sealed class PropSituationsTests
         { K.BullsEye_Target_I, 3 }, { K.Bottle_placement, 3 }, { K.Bottle_placement_B, 6 }, { K.Bottle_placement_C, 8 },
         { K.Bottle_placement_D, 2 }, { K.Bottle_placement_E, 4 }, { K.WaterMelon_Placement_A, 1 },
         { K.WaterMelon_Placement_B, 4 }, { K.WaterMelon_Placement_C, 4 }, { K.WaterMelon_Placement_D, 3 },
+        { K.WaypointMovement_Bottle, 3 },
     };
 
     [Theory]
@@ -35,7 +36,7 @@ public sealed class PropSituationsTests
         var props = root.GetComponent<InteractionInterface>()!.Interactables;
         Assert.Equal(count, props.Count);
         var expected = kind.ToString().StartsWith("BullsEye", StringComparison.Ordinal) ? typeof(BullsEye)
-            : kind.ToString().StartsWith("Bottle", StringComparison.Ordinal) ? typeof(Bottle_Static) : typeof(WaterMelon);
+            : kind.ToString().Contains("Bottle", StringComparison.Ordinal) ? typeof(Bottle_Static) : typeof(WaterMelon);
         var hits = new List<RaycastHit>();
         foreach (var prop in props)
         {

@@ -9,7 +9,7 @@ using static Longshot.Engine.Ragdoll.HumanoidBones;
 /// and triggers (see <see cref="CharacterTriggers"/>); transitions cross-fade over 0.2 s.
 /// </summary>
 /// <remarks>
-/// Looping states: Idle, Anim1..Anim5, Run, Serious1..3, Celebrate, Kiss. Played once and held: Squat, Left, Right, Shoot (its shot frame calls "TriggerAction").
+/// Looping states: Idle, Anim1..Anim5, Run, Serious1..3, Celebrate, Kiss. Played once and held: Squat, Left, Right, Shoot (its shot frame calls "TriggerAction"), Throw (its release calls "TriggerAction" and "ThrowBomb").
 /// Played once and then back to Idle: Attack, Cocky1, Cocky2. BattleCry plays once, calls "StartWalk" at its end and goes on to Run.
 /// Angles follow the engine's axes: a negative X on an arm bone swings it forward, a positive Z lifts the right arm
 /// out to the side (the left arm takes a negative Z).
@@ -21,6 +21,9 @@ public sealed class CharacterAnimations
 
     /// <summary>Seconds into the shoot clip at which the gun fires.</summary>
     public const float ShotSeconds = 1.3f;
+
+    /// <summary>Seconds into the throw clip at which the hand lets go.</summary>
+    public const float ThrowSeconds = 0.75f;
 
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
 
@@ -167,6 +170,15 @@ public sealed class CharacterAnimations
         var shoot = Add(HumanoidPose.Clip("Shoot", WrapMode.Once,
             (0f, Stand()), (0.5f, GunAim(0f)), (ShotSeconds, GunAim(0f)), (ShotSeconds + 0.08f, GunAim(25f)), (ShotSeconds + 0.45f, GunAim(0f))));
         shoot.AddEvent(ShotSeconds, CharacterTriggers.ShotEvent);
+
+        // Throw: an underarm lob; the arm swings back, comes through and lets go ahead of the chest, then follows on.
+        HumanoidPose Lob(float arm, float lean) => Stand().Set(Spine, lean, 0f).Set(Head, -0.5f * lean)
+            .Set(UpperArmR, arm, -10f, 6f).Set(LowerArmR, -15f).Set(UpperArmL, -20f, 0f, -14f)
+            .Set(UpperLegL, -10f, 0f, -4f).Set(UpperLegR, 8f, 0f, 4f);
+        var lob = Add(HumanoidPose.Clip("Throw", WrapMode.Once,
+            (0f, Stand()), (0.45f, Lob(55f, 8f)), (ThrowSeconds, Lob(-95f, -6f)), (ThrowSeconds + 0.3f, Lob(-130f, -10f)), (ThrowSeconds + 0.9f, Stand())));
+        lob.AddEvent(ThrowSeconds, CharacterTriggers.ShotEvent);
+        lob.AddEvent(ThrowSeconds, CharacterTriggers.ThrowBombEvent);
     }
 
     private void AddActingClips()

@@ -30,6 +30,12 @@ public static class CharacterTriggers
     /// <summary>Raises the gun at whoever the character faces, holds the aim, fires and keeps aiming.</summary>
     public const string Shoot = "Shoot";
 
+    /// <summary>Swings the right arm back and lobs what the hand holds forward; the release frame calls "TriggerAction" and "ThrowBomb".</summary>
+    public const string Throw = "Throw";
+
+    /// <summary>Animation event at the release frame of <see cref="Throw"/> for a bomb thrower's relay.</summary>
+    public const string ThrowBombEvent = "ThrowBomb";
+
     /// <summary>The default state: standing and breathing.</summary>
     public const string IdleState = "Idle";
 
@@ -44,7 +50,7 @@ public static class CharacterTriggers
 
     /// <summary>Every trigger, in the order the controllers check them.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Shoot, Anim1, Anim2, Anim3, Anim4, Anim5];
+        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Shoot, Throw, Anim1, Anim2, Anim3, Anim4, Anim5];
 
     /// <summary>The state a trigger leads to.</summary>
     public static string StateOf(string trigger) =>

@@ -36,7 +36,7 @@ internal static class HostageSituations
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(GameConstant.InteractableTypes.Villian_Gun_Hostage), root => GunHostage(root, stone, brass)));
     }
 
-    private static void GunHostage(GameObject root, Material stone, Material brass)
+    internal static void GunHostage(GameObject root, Material stone, Material brass)
     {
         var face = root.AddComponent<InteractionInterface>();
         Wall(root.transform, stone);

@@ -60,6 +60,13 @@ public static class SituationTemplates
 
             Templates.Register(new DelegateTemplate(VillainNameOf(kind), root => Figure(root, PlaceholderType(kind), PlaceholderBody(kind, parts), skin)));
         }
+
+        // These replace placeholders registered above.
+        BombSituations.RegisterAll();
+        ThrownSituations.RegisterAll();
+        BallSituations.RegisterAll();
+        HazardSituations.RegisterAll();
+        RouteSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>

@@ -5,7 +5,7 @@ using Longshot.Engine.Core;
 /// <see cref="GameCharacter"/> wired to that look's puppet, head renderer, face and skin materials and animator,
 /// beside a disabled <see cref="EnemyRunTowardsPlayer"/>. Stands on the root's origin facing +Z.
 /// </summary>
-public sealed class RagdollCharacterTemplate : Template
+public class RagdollCharacterTemplate : Template
 {
     private readonly string _name;
 
