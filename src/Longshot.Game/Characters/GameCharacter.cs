@@ -13,7 +13,7 @@ using Longshot.Game;
 /// the death is reported to the situation: success exactly for villains.
 /// </summary>
 #pragma warning disable CA1708 // The game keeps both the field and the property names (isDead/IsDead, characterType/CharacterType).
-public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCharacter
+public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCharacter, IHandledInteractable
 #pragma warning restore CA1708
 {
     public enum CharacterType
@@ -122,6 +122,9 @@ public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCha
         get => m_GameCharacterHandler;
         set => m_GameCharacterHandler = value;
     }
+
+    /// <inheritdoc/>
+    IGameCharacterHander? IHandledInteractable.Handler => m_GameCharacterHandler;
 
     /// <summary>The body part the killing arrow struck, or null.</summary>
     public BodyPart? HitPart => m_HitPart;

@@ -60,6 +60,9 @@ public static class SituationTemplates
 
             Templates.Register(new DelegateTemplate(VillainNameOf(kind), root => Figure(root, PlaceholderType(kind), PlaceholderBody(kind, parts), skin)));
         }
+
+        PlainVillainTemplates.RegisterAll();
+        WalkerSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>

@@ -1,0 +1,39 @@
+using Longshot.Game.Autoplay;
+using Longshot.Game.Content;
+
+namespace Longshot.Game.Tests.Autoplay;
+
+/// <summary>Each situation kind's own level from the kinds list, played through the scripted finger.</summary>
+public sealed class KindLevelTests
+{
+    [Theory]
+    [InlineData("K58", AutoplayMode.Win, "won", "")]
+    [InlineData("K58", AutoplayMode.Miss, "lost", EnemyRunTowardsPlayer.KilledMessage)]
+    [InlineData("K59", AutoplayMode.Win, "won", "")]
+    [InlineData("K59", AutoplayMode.Miss, "lost", EnemyRunTowardsPlayer.KilledMessage)]
+    public void KindLevel_PlayedByTheFinger_EndsAsItsRuleSays(string level, AutoplayMode mode, string result, string failure)
+    {
+        var played = Play(level, mode);
+
+        Assert.True((result, failure) == (played.Result, played.Failure), LevelRun.Summary(played));
+    }
+
+    /// <summary>Plays one level of the kinds list to its end screen.</summary>
+    internal static LevelResult Play(string level, AutoplayMode mode)
+    {
+        using var t = new GameTestHost(GameOptions.Default with { Ads = AdsMode.Instant, LevelList = "kinds" });
+        var index = LevelLibrary.LoadList(ContentPaths.Root, "kinds").Levels.FindIndex(l => l.Name == level) + 1;
+        Assert.True(index > 0, $"{level} is not in the kinds list");
+        var player = new Autoplayer(t.Context, t.Host.Finger, mode);
+        var run = new LevelRun(t.Context, index, index, player);
+        t.Host.FrameEnded += player.Tick;
+        t.Host.FrameEnded += run.Tick;
+        run.Begin();
+        GameApp.Boot(t.Context);
+
+        t.Host.Run();
+
+        Assert.Empty(t.Errors);
+        return Assert.Single(run.Results);
+    }
+}
