@@ -3,7 +3,7 @@ using Longshot.Engine.Core;
 namespace Longshot.Engine.Rendering;
 
 /// <summary>A small CPU raster for generating textures in code: fills, discs, rings, thick lines and value noise. Y runs up.</summary>
-internal sealed class TextureCanvas
+public sealed class TextureCanvas
 {
     private readonly byte[] _rgba;
 

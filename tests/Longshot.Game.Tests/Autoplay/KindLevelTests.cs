@@ -1,5 +1,6 @@
 using Longshot.Game.Autoplay;
 using Longshot.Game.Content;
+using Quarn.Tech;
 
 namespace Longshot.Game.Tests.Autoplay;
 
@@ -7,12 +8,28 @@ namespace Longshot.Game.Tests.Autoplay;
 public sealed class KindLevelTests
 {
     [Theory]
+    [InlineData("K04", AutoplayMode.Win, "won", "")]
+    [InlineData("K04", AutoplayMode.Miss, "lost", "hostage")]
+    [InlineData("K04", AutoplayMode.Civilian, "lost", "hostage")]
+    [InlineData("K21", AutoplayMode.Win, "won", "")]
+    [InlineData("K21", AutoplayMode.Civilian, "lost", "hostage")]
+    [InlineData("K52", AutoplayMode.Win, "won", "")]
+    [InlineData("K52", AutoplayMode.Miss, "lost", "hostage")]
+    [InlineData("K52", AutoplayMode.Civilian, "lost", "hostage")]
     [InlineData("K58", AutoplayMode.Win, "won", "")]
-    [InlineData("K58", AutoplayMode.Miss, "lost", EnemyRunTowardsPlayer.KilledMessage)]
+    [InlineData("K58", AutoplayMode.Miss, "lost", "archer")]
     [InlineData("K59", AutoplayMode.Win, "won", "")]
-    [InlineData("K59", AutoplayMode.Miss, "lost", EnemyRunTowardsPlayer.KilledMessage)]
-    public void KindLevel_PlayedByTheFinger_EndsAsItsRuleSays(string level, AutoplayMode mode, string result, string failure)
+    [InlineData("K59", AutoplayMode.Miss, "lost", "archer")]
+    public void KindLevel_PlayedByTheFinger_EndsAsItsRuleSays(string level, AutoplayMode mode, string result, string why)
     {
+        var failure = why switch
+        {
+            "hostage" => Constants.HOSTAGE_KILLED,
+            "trainer" => Constants.TRAINER_KILLED,
+            "judgement" => Constants.POOR_JUDGEMENT,
+            "archer" => EnemyRunTowardsPlayer.KilledMessage,
+            _ => "",
+        };
         var played = Play(level, mode);
 
         Assert.True((result, failure) == (played.Result, played.Failure), LevelRun.Summary(played));

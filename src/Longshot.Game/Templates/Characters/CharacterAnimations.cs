@@ -14,7 +14,7 @@ using static Longshot.Engine.Ragdoll.HumanoidBones;
 /// Angles follow the engine's axes: a negative X on an arm bone swings it forward, a positive Z lifts the right arm
 /// out to the side (the left arm takes a negative Z).
 /// </remarks>
-public sealed class CharacterAnimations
+public sealed partial class CharacterAnimations
 {
     /// <summary>Cross-fade of every trigger transition, seconds.</summary>
     public const float BlendSeconds = 0.2f;
@@ -29,6 +29,7 @@ public sealed class CharacterAnimations
         AddCommonClips();
         AddActingClips();
         AddHostageClips();
+        AddCrouchClips();
         Character = MakeController("Character", "");
         Hostage = MakeController("Hostage", "Hostage");
     }

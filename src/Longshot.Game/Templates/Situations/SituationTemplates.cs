@@ -63,6 +63,7 @@ public static class SituationTemplates
 
         PlainVillainTemplates.RegisterAll();
         WalkerSituations.RegisterAll();
+        HostageDangerSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>
