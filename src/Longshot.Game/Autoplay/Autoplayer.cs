@@ -225,6 +225,12 @@ public sealed class Autoplayer
     {
         var isCivilian = target.IType() == IInteractable.Type.CIVILIAN ||
             target is GameCharacter { characterType: not GameCharacter.CharacterType.Villian };
+        // The good bottle beside a poisoned one is left for the one who drinks (the poison carries a skull).
+        if (target is IChoosableBottle { BottleType: IChoosableBottle.BeerBottle })
+        {
+            return false;
+        }
+
         return mode switch
         {
             AutoplayMode.Civilian => isCivilian,

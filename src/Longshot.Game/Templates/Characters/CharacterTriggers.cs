@@ -26,6 +26,12 @@ public static class CharacterTriggers
     /// <summary>Creeping forward bent low.</summary>
     public const string CrouchWalk = "CrouchWalk";
 
+    /// <summary>Carrying a tray high on the right hand.</summary>
+    public const string CarryTray = "CarryTray";
+
+    /// <summary>Squatting still, hands on the knees.</summary>
+    public const string SquatHold = "SquatHold";
+
     /// <summary>The cocky villain's dodges: a snap sideways and a lean far back, each held a moment.</summary>
     public const string Cocky1 = "Cocky1";
     public const string Cocky2 = "Cocky2";
@@ -47,7 +53,7 @@ public static class CharacterTriggers
 
     /// <summary>Every trigger, in the order the controllers check them.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Shoot, CrouchWalk, Anim1, Anim2, Anim3, Anim4, Anim5];
+        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Shoot, CrouchWalk, CarryTray, SquatHold, Anim1, Anim2, Anim3, Anim4, Anim5];
 
     /// <summary>The state a trigger leads to.</summary>
     public static string StateOf(string trigger) =>

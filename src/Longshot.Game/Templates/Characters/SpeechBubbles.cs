@@ -3,8 +3,8 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
 /// <summary>
-/// Speech bubbles over people's heads: a white card with a rounded outline and a tail, and a word drawn in thick
-/// strokes ("HELP!"), turned to the camera every frame. Hidden until a <see cref="SpeechHandler"/> shows it.
+/// Speech bubbles over people's heads: a white oval card with a word drawn in thick red strokes ("HELP!"), turned
+/// to the camera every frame. Hidden until a <see cref="SpeechHandler"/> shows it.
 /// </summary>
 internal static class SpeechBubbles
 {
@@ -55,12 +55,11 @@ internal static class SpeechBubbles
 
     private static Texture Draw(string word)
     {
-        const int w = 256;
-        const int h = 160;
-        var ink = new Color(0.1f, 0.1f, 0.12f);
+        // Twice as wide as high, like the card; the word kept well inside the oval.
+        const int w = 512;
+        const int h = 256;
         var canvas = new TextureCanvas(w, h, new Color(1f, 1f, 1f));
-        canvas.Arc(w / 2f, h / 2f, 74f, 0f, 360f, 6f, ink);
-        var cell = 15f;
+        var cell = 13f;
         var advance = 5.4f * cell;
         var width = (word.Length * advance) - (1.4f * cell);
         var x0 = (w - width) / 2f;
@@ -75,7 +74,7 @@ internal static class SpeechBubbles
             foreach (var s in strokes)
             {
                 // The canvas's y runs up, the letters' down.
-                canvas.Line(x0 + (i * advance) + (s[0] * cell), h - y0 - (s[1] * cell), x0 + (i * advance) + (s[2] * cell) + 0.01f, h - y0 - (s[3] * cell), 11f, new Color(0.85f, 0.1f, 0.1f));
+                canvas.Line(x0 + (i * advance) + (s[0] * cell), h - y0 - (s[1] * cell), x0 + (i * advance) + (s[2] * cell) + 0.01f, h - y0 - (s[3] * cell), 12f, new Color(0.85f, 0.1f, 0.1f));
             }
         }
 
