@@ -236,7 +236,7 @@ public sealed class Autoplayer
             AutoplayMode.Civilian => isCivilian,
             AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
                 or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL
-                or IInteractable.Type.BULLET,
+                or IInteractable.Type.BULLET or IInteractable.Type.SKULL,
             _ => false,
         };
     }
@@ -286,7 +286,9 @@ public sealed class Autoplayer
             return;
         }
 
-        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, AimPoint(target, low: _shotsAtTarget > 0), from);
+        // Plate on the chest and a helmet: a person aims below them from the first arrow.
+        var low = _shotsAtTarget > 0 || target is GameCharacter { GameCharacterHandler: ArmouredEnemyHandler };
+        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, AimPoint(target, low), from);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED })
         {
@@ -323,7 +325,7 @@ public sealed class Autoplayer
     // wanted interactable that has not answered yet, keeping the current one until it answers or was shot at too often.
     private IInteractable? PickTarget(IInteractionSystem system, Vector3 player)
     {
-        if (Mode != AutoplayMode.Civilian && (OpenBullet(system) ?? (IInteractable?)Runner(system, player)) is { } runner && !ReferenceEquals(runner, _target))
+        if (Mode != AutoplayMode.Civilian && (OpenBullet(system) ?? FlyingSkull(system) ?? (IInteractable?)Runner(system, player)) is { } runner && !ReferenceEquals(runner, _target))
         {
             _target = runner;
             _shotsAtTarget = 0;
@@ -386,6 +388,32 @@ public sealed class Autoplayer
             if (list[i] is Bullet { IsBulletShot: true, IsStopped: false } && IsOpen(system, list[i]))
             {
                 return list[i];
+            }
+        }
+
+        return null;
+    }
+
+    // A skull a wizard of the situation has thrown, still in the air, if any.
+    private static IInteractable? FlyingSkull(IInteractionSystem system)
+    {
+        if (system.InteractionInterface is not { } face)
+        {
+            return null;
+        }
+
+        var list = face.Interactables;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is GameCharacter { GameCharacterHandler: DarkWizardEnemyBehaviour { Skulls: { Count: > 0 } skulls } })
+            {
+                for (var k = 0; k < skulls.Count; k++)
+                {
+                    if (skulls[k] is { IsFlying: true } skull && Behaviour.Exists(skull))
+                    {
+                        return skull;
+                    }
+                }
             }
         }
 

@@ -21,6 +21,8 @@ public sealed class KindLevelTests
     [InlineData("K21", AutoplayMode.Civilian, "lost", "hostage")]
     [InlineData("K24", AutoplayMode.Win, "won", "")]
     [InlineData("K24", AutoplayMode.Civilian, "lost", "judgement")]
+    [InlineData("K42", AutoplayMode.Win, "won", "")]
+    [InlineData("K42", AutoplayMode.Miss, "lost", "archer")]
     [InlineData("K52", AutoplayMode.Win, "won", "")]
     [InlineData("K52", AutoplayMode.Miss, "lost", "hostage")]
     [InlineData("K52", AutoplayMode.Civilian, "lost", "hostage")]

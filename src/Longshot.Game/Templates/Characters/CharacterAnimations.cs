@@ -113,7 +113,9 @@ public sealed partial class CharacterAnimations
         var strike = Stand().Set(Spine, 14f, -25f).Set(Head, -6f, 15f).Set(UpperArmR, -95f, 0f, 5f).Set(LowerArmR, -5f)
             .Set(UpperArmL, 30f, 0f, -15f).Set(LowerArmL, -40f)
             .Set(UpperLegL, -35f).Set(LowerLegL, 30f).Set(UpperLegR, 20f).Set(LowerLegR, 10f).WithLift(-0.05f);
-        Add(HumanoidPose.Clip("Attack", WrapMode.Once, (0f, Stand()), (0.25f, windUp), (0.4f, strike), (0.7f, strike), (0.9f, Stand())));
+        // The strike's frame also releases whatever a thrower holds (the wizard's skull).
+        Add(HumanoidPose.Clip("Attack", WrapMode.Once, (0f, Stand()), (0.25f, windUp), (0.4f, strike), (0.7f, strike), (0.9f, Stand())))
+            .AddEvent(0.4f, CharacterTriggers.ReleaseEvent);
 
         // Celebrate: jumping with both arms up.
         var crouch = new HumanoidPose().Set(UpperArmL, -10f, 0f, -150f).Set(UpperArmR, -10f, 0f, 150f)

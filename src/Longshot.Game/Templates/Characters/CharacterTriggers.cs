@@ -42,6 +42,9 @@ public static class CharacterTriggers
     /// <summary>The default state: standing and breathing.</summary>
     public const string IdleState = "Idle";
 
+    /// <summary>Animation event at the strike of <see cref="Attack"/>: a thrower lets go of what it throws.</summary>
+    public const string ReleaseEvent = "Shoot";
+
     /// <summary>Animation event at the end of the battle cry (the armoured walker starts walking on it).</summary>
     public const string StartWalkEvent = "StartWalk";
 

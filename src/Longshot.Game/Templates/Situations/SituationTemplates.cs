@@ -60,6 +60,7 @@ public static class SituationTemplates
         }
 
         PlainVillainTemplates.RegisterAll();
+        SpecialVillainTemplates.RegisterAll();
         WalkerSituations.RegisterAll();
         HostageDangerSituations.RegisterAll();
         CivilianSituations.RegisterAll();
