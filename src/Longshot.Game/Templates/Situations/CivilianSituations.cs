@@ -66,6 +66,7 @@ internal static class CivilianSituations
         var waiter = Add(root, template, new Vector3(-1f, 0f, 0f));
         Hold(waiter, CharacterTriggers.CarryTray);
         var tray = PieceParts.Cylinder(waiter.transform, "Tray", HeldHigh, 0.28f, 0.03f, m.Metal);
+        Reach(waiter, SituationPeople.Marker(waiter.gameObject, "TrayHold", HeldHigh - new Vector3(0f, 0.1f, 0f)));
         var pace = waiter.gameObject.AddComponent<EnemyToAndFro>();
         pace.targets = [SituationPeople.Marker(root, "PaceLeft", new Vector3(-1.6f, 0f, 0f)), SituationPeople.Marker(root, "PaceRight", new Vector3(1.4f, 0f, 0f))];
         pace.m_Speed = 0.9f;
@@ -101,6 +102,7 @@ internal static class CivilianSituations
         var trainer = Add(root, Templates.Find(VillainTemplates.CivilianBallHead)!, Vector3.Zero);
         Hold(trainer, CharacterTriggers.CarryTray);
         var ball = Ball(trainer.transform, HeldHigh + new Vector3(0f, CombatSituations.PropRadius, 0f), m.Ball, breakable: false);
+        Reach(trainer, SituationPeople.Marker(trainer.gameObject, "BallHold", HeldHigh - new Vector3(0f, 0.06f, 0f)));
         ball.animator = trainer.m_animator;
         face.AddInteractable(trainer);
         face.AddInteractable(ball);
@@ -163,6 +165,21 @@ internal static class CivilianSituations
             crate.m_handler = handler;
             face.AddInteractable(crate);
         }
+    }
+
+    // The right hand goes to what it holds up and stays under it, whatever the pose does.
+    private static void Reach(GameCharacter who, Transform hold)
+    {
+        var puppet = who.m_Puppet!.transform;
+        var solver = who.gameObject.AddComponent<HandReachSolver>();
+        solver.rightHand.UpperArm = Bone(puppet, Longshot.Engine.Ragdoll.HumanoidBones.UpperArmR);
+        solver.rightHand.LowerArm = Bone(puppet, Longshot.Engine.Ragdoll.HumanoidBones.LowerArmR);
+        solver.rightHand.Hand = Bone(puppet, Longshot.Engine.Ragdoll.HumanoidBones.HandR);
+        var ik = who.gameObject.AddComponent<IKHandler>();
+        ik.m_FullBodyBipedIK = solver;
+        ik.m_RightHandEffectorTransform = hold;
+        ik.m_EffectorSpeed = 4f;
+        ik.m_ReachOnStart = IKHandler.EffectorType.RightHand;
     }
 
     // Holds the pose from the first frame, not only once the situation prepares.
