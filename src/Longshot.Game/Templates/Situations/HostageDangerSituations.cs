@@ -49,7 +49,8 @@ internal static class HostageDangerSituations
         var ring = new GameObject("Ring");
         ring.transform.SetParent(root.transform, false);
         ring.transform.LocalPosition = centre + new Vector3(0f, 0.03f, 0f);
-        ring.transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
+        // The ring mesh faces -Z like a disc: tipped forward it faces up.
+        ring.transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
         var mesh = ring.AddComponent<MeshRenderer>();
         mesh.Mesh = MeshLibrary.Current.Ring(AreaRadius - 0.08f, AreaRadius, 32);
         mesh.Material = rope;
