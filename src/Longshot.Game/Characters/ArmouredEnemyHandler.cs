@@ -109,16 +109,7 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
             return;
         }
 
-        var dt = EngineContext.Current.Time.DeltaTime;
-        var v = player.Position - transform.Position;
-        v.Y = 0f;
-        var distance = v.Length();
-        if (distance > 1e-4f)
-        {
-            transform.Rotation = Quaternion.Slerp(transform.Rotation, Quat.LookRotation(v / distance, Vector3.UnitY), Mathf.Clamp01(10f * dt));
-        }
-
-        transform.Position += transform.Forward * (dt * m_Speed);
+        var distance = Chase.Step(transform, player.Position, m_Speed, EngineContext.Current.Time.DeltaTime);
         if (distance < StrikeDistance)
         {
             m_IsRunningTowardsPlayer = false;

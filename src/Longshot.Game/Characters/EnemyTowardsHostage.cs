@@ -1,4 +1,3 @@
-using System.Numerics;
 using Longshot.Engine.Core;
 using Quarn.Tech;
 
@@ -42,17 +41,7 @@ public sealed class EnemyTowardsHostage : Behaviour
             return;
         }
 
-        var dt = EngineContext.Current.Time.DeltaTime;
-        var v = hostageTransform.Position - transform.Position;
-        v.Y = 0f;
-        var distance = v.Length();
-        if (distance > 1e-4f)
-        {
-            var look = Quat.LookRotation(v / distance, Vector3.UnitY);
-            transform.Rotation = Quaternion.Slerp(transform.Rotation, look, Mathf.Clamp01(10f * dt));
-        }
-
-        transform.Position += transform.Forward * (dt * m_Speed);
+        var distance = Chase.Step(transform, hostageTransform.Position, m_Speed, EngineContext.Current.Time.DeltaTime);
         if (distance < Reach)
         {
             GetComponent<GameCharacter>()?.m_animator?.SetTrigger(CharacterTriggers.Attack);

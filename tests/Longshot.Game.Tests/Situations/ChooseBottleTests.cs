@@ -1,6 +1,3 @@
-using System.Numerics;
-using Longshot.Engine.Core;
-using Longshot.Game.Content;
 using Longshot.Game.Tests.Level;
 using Quarn.Tech;
 
@@ -14,13 +11,7 @@ public sealed class ChooseBottleTests
     public void Shot_AtOneBottle_TheCivilianTakesTheOther_AndOnlyPoisonLeftBehindFails(string shot, bool fails, string reach)
     {
         using var f = new LevelFlowFixture();
-        var catalogue = CatalogueLoader.Load(ContentPaths.Root).GameConstant;
-        catalogue.InitGameDB(null);
-        var platform = new GameObject("Platform");
-        var system = platform.AddComponent<Situation>();
-        var none = new LevelObjectPlatform.TransformDetails(Vector3.Zero, Vector3.Zero);
-        system.Initialize(catalogue, new(GameConstant.InteractableTypes.ChooseBottle, Vector3.Zero, Quaternion.Identity), platform.transform, none, none, false, -1, false, null, null, [], [], []);
-        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        var system = ShippedSituation.Build(GameConstant.InteractableTypes.ChooseBottle);
         var list = system.InteractionInterface!.Interactables;
         var civilian = list.OfType<GameCharacter>().Single();
         f.T.Host.Step();

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
-using Longshot.Game.Content;
 using Longshot.Game.Tests.Level;
 using Longshot.Game.Tests.PlayerTests;
 
@@ -15,13 +13,7 @@ public sealed class WhoIsInnocentTests
     public void RobberShot_BothBubblesGo_AndThePasserByIsRelieved_ABubbleNeverComesForOneShotBeforeItsDelay(float shotAfter)
     {
         using var f = new LevelFlowFixture();
-        var catalogue = CatalogueLoader.Load(ContentPaths.Root).GameConstant;
-        catalogue.InitGameDB(null);
-        var platform = new GameObject("Platform");
-        var system = platform.AddComponent<Situation>();
-        var none = new LevelObjectPlatform.TransformDetails(Vector3.Zero, Vector3.Zero);
-        system.Initialize(catalogue, new(GameConstant.InteractableTypes.WhoIsInnocent, Vector3.Zero, Quaternion.Identity), platform.transform, none, none, false, -1, false, null, null, [], [], []);
-        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        var system = ShippedSituation.Build(GameConstant.InteractableTypes.WhoIsInnocent);
         var people = system.InteractionInterface!.Interactables.Cast<GameCharacter>().ToArray();
         var (robber, passerBy) = (people.Single(p => p.IType() == IInteractable.Type.VILLIAN), people.Single(p => p.IType() == IInteractable.Type.CIVILIAN));
         var (robberSays, passerBySays) = ((SpeechHandler)robber.GameCharacterHandler!, (SpeechHandler)passerBy.GameCharacterHandler!);

@@ -150,23 +150,6 @@ public static class SpecialVillainTemplates
     }
 
     private static Transform Bone(CharacterRig rig, string name) =>
-        Find(rig.Puppet.transform, name) ?? throw new InvalidOperationException($"The puppet has no bone {name}.");
+        SituationPeople.Bone(rig.Puppet.transform, name) ?? throw new InvalidOperationException($"The puppet has no bone {name}.");
 
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.gameObject.name == name)
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }
