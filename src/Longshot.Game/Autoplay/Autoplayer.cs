@@ -243,12 +243,18 @@ public sealed class Autoplayer
 
         var isCivilian = target.IType() == IInteractable.Type.CIVILIAN ||
             target is GameCharacter { characterType: not GameCharacter.CharacterType.Villian };
+        // The good bottle beside a poisoned one is left for the one who drinks (the poison carries a skull).
+        if (target is IChoosableBottle { BottleType: IChoosableBottle.BeerBottle })
+        {
+            return false;
+        }
+
         return mode switch
         {
             AutoplayMode.Civilian => isCivilian,
             AutoplayMode.Win => !isCivilian && target.IType() is IInteractable.Type.VILLIAN or IInteractable.Type.BOTTLE
                 or IInteractable.Type.BALL or IInteractable.Type.FRISBEE or IInteractable.Type.CRATE or IInteractable.Type.GLASS_WALL
-                or IInteractable.Type.BULLET or IInteractable.Type.SPIKE_BALL or IInteractable.Type.Bomb or IInteractable.Type.ANVIL or IInteractable.Type.AXE,
+                or IInteractable.Type.BULLET or IInteractable.Type.SPIKE_BALL or IInteractable.Type.Bomb or IInteractable.Type.ANVIL or IInteractable.Type.AXE or IInteractable.Type.SKULL,
             _ => false,
         };
     }
@@ -298,7 +304,10 @@ public sealed class Autoplayer
             return;
         }
 
-        var point = target is null ? default : target is GameCharacter c && HazardTargets.LiveBomb(c) is { } strapped ? strapped.transform.Position : AimPoint(target, low: _shotsAtTarget > 0);
+        // Plate on the chest and a helmet: a person aims below them from the first arrow; a bomber among others is
+        // shot in his bomb.
+        var low = _shotsAtTarget > 0 || target is GameCharacter { GameCharacterHandler: ArmouredEnemyHandler };
+        var point = target is null ? default : target is GameCharacter c && HazardTargets.LiveBomb(c) is { } strapped ? strapped.transform.Position : AimPoint(target, low);
         var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, point, from);
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED } or ThrowWeapon { IsHeldToThrow: true })
@@ -337,7 +346,7 @@ public sealed class Autoplayer
     // wanted interactable that has not answered yet, keeping the current one until it answers or was shot at too often.
     private IInteractable? PickTarget(IInteractionSystem system, Vector3 player)
     {
-        if (Mode != AutoplayMode.Civilian && (OpenBullet(system) ?? (IInteractable?)Runner(system, player)) is { } runner && !ReferenceEquals(runner, _target))
+        if (Mode != AutoplayMode.Civilian && (OpenBullet(system) ?? FlyingSkull(system) ?? (IInteractable?)Runner(system, player)) is { } runner && !ReferenceEquals(runner, _target))
         {
             _target = runner;
             _shotsAtTarget = 0;
@@ -408,6 +417,32 @@ public sealed class Autoplayer
             if (list[i] is IThrownHazard { IsInFlight: true } && IsOpen(system, list[i]))
             {
                 return list[i];
+            }
+        }
+
+        return null;
+    }
+
+    // A skull a wizard of the situation has thrown, still in the air, if any.
+    private static IInteractable? FlyingSkull(IInteractionSystem system)
+    {
+        if (system.InteractionInterface is not { } face)
+        {
+            return null;
+        }
+
+        var list = face.Interactables;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is GameCharacter { GameCharacterHandler: DarkWizardEnemyBehaviour { Skulls: { Count: > 0 } skulls } })
+            {
+                for (var k = 0; k < skulls.Count; k++)
+                {
+                    if (skulls[k] is { IsFlying: true } skull && Behaviour.Exists(skull))
+                    {
+                        return skull;
+                    }
+                }
             }
         }
 

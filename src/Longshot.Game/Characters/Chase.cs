@@ -5,7 +5,7 @@ using Longshot.Engine.Core;
 /// One frame of a chase on the ground: the mover turns towards the target (height ignored) and steps forward
 /// along its own facing, so a runner curves in rather than sliding sideways.
 /// </summary>
-internal static class Chase
+public static class Chase
 {
     /// <summary>
     /// Turns <paramref name="mover"/> towards <paramref name="target"/> and moves it forward by

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Game;
 
@@ -70,17 +69,7 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
             return;
         }
 
-        var dt = EngineContext.Current.Time.DeltaTime;
-        var v = player.Position - transform.Position;
-        v.Y = 0f;
-        var distance = v.Length();
-        if (distance > 1e-4f)
-        {
-            var look = Quat.LookRotation(v / distance, Vector3.UnitY);
-            transform.Rotation = Quaternion.Slerp(transform.Rotation, look, Mathf.Clamp01(10f * dt));
-        }
-
-        transform.Position += transform.Forward * (dt * m_Speed * m_SpeedMultiplier);
+        var distance = Chase.Step(transform, player.Position, m_Speed * m_SpeedMultiplier, EngineContext.Current.Time.DeltaTime);
         if (distance < 2f)
         {
             m_IsKillEventSent = true;

@@ -234,6 +234,15 @@ public abstract class IInteractionSystem : Behaviour
             if (config.WayPoints.Count > 0)
             {
                 character.AssignRoute(CopyRoute(config.WayPoints), config.MoveSpeed, config.Loop, config.MoveTowardsPlayer);
+                if (interactable is GameCharacter ragdoll)
+                {
+                    var walker = copy.AddComponent<SimpleWaypointCharacterHandler>();
+                    walker.Waypoints = CopyRoute(config.WayPoints);
+                    walker.MoveSpeed = config.MoveSpeed;
+                    walker.Loop = config.Loop;
+                    walker.ShouldMoveTowardsPlayer = config.MoveTowardsPlayer;
+                    ragdoll.m_GameCharacterHandler = walker;
+                }
             }
 
             if (config.MoveTowardsPlayer)
@@ -268,7 +277,11 @@ public abstract class IInteractionSystem : Behaviour
                 }
 
                 face.AddInteractable(interactable);
-                if (interactable is IOverridableCharacter character)
+                if (interactable is GameCharacter_NonPuppet { gameCharacterHandler: GameCharacter_Waypoint walker })
+                {
+                    walker.Waypoints = CopyRoute(group.WayPoints);
+                }
+                else if (interactable is IOverridableCharacter character)
                 {
                     character.AssignWaypoints(CopyRoute(group.WayPoints));
                 }

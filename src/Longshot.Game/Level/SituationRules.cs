@@ -32,7 +32,7 @@ internal static class SituationRules
 
         Add(WhenAllReported(1.5f), K.Villian_1, K.FunnyVillian_1, K.SeriousVillian_1, K.Villian_2in1, K.Cocky, K.Killer, K.N_Villians, K.N_Villians_Waypoint);
         Add(VillainPair, K.Villian_2, K.FunnyVillain_2);
-        Add(static (_, _, _) => { }, K.Hostage);
+        Add(CivilianOr(Constants.HOSTAGE_KILLED, HostageRescued), K.Hostage);
         Add(TrickShot, K.Civilian_BallHead, K.Civilian_Apple, K.Trickster_With_Frisbee, K.Trickster_With_Ball_Jumping, K.Civilian_Watermelon, K.Civilian_Ball, K.SquatAppleCivilian);
         Add(GunOrAnvilHostage, K.Villian_Gun_Hostage, K.Villian_Anvil_Hostage, K.Villian_Gun_Hostage_Camera);
         Add(EndAt(2, 2f), K.SeriousVillian_BallThrow);
@@ -134,6 +134,26 @@ internal static class SituationRules
         {
             s.MoveTo(partner);
         }
+    }
+
+    // Every villain of the scene down and the hostage alive: it is saved.
+    private static void HostageRescued(Situation s, IInteractable r, bool ok)
+    {
+        if (s.InteractionInterface is not { } face)
+        {
+            return;
+        }
+
+        foreach (var interactable in face.Interactables)
+        {
+            if (interactable.IType() == T.VILLIAN && !s.m_RegisteredInteractables.Contains(interactable))
+            {
+                return;
+            }
+        }
+
+        face.GetComponent<HostageManager>()?.HostageSaved();
+        s.EndInteraction(1.5f);
     }
 
     private static void TrickShot(Situation s, IInteractable r, bool ok)

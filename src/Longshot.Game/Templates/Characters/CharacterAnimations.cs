@@ -14,7 +14,7 @@ using static Longshot.Engine.Ragdoll.HumanoidBones;
 /// Angles follow the engine's axes: a negative X on an arm bone swings it forward, a positive Z lifts the right arm
 /// out to the side (the left arm takes a negative Z).
 /// </remarks>
-public sealed class CharacterAnimations
+public sealed partial class CharacterAnimations
 {
     /// <summary>Cross-fade of every trigger transition, seconds.</summary>
     public const float BlendSeconds = 0.2f;
@@ -32,6 +32,7 @@ public sealed class CharacterAnimations
         AddCommonClips();
         AddActingClips();
         AddHostageClips();
+        AddCrouchClips();
         Character = MakeController("Character", "");
         Hostage = MakeController("Hostage", "Hostage");
     }
@@ -115,7 +116,9 @@ public sealed class CharacterAnimations
         var strike = Stand().Set(Spine, 14f, -25f).Set(Head, -6f, 15f).Set(UpperArmR, -95f, 0f, 5f).Set(LowerArmR, -5f)
             .Set(UpperArmL, 30f, 0f, -15f).Set(LowerArmL, -40f)
             .Set(UpperLegL, -35f).Set(LowerLegL, 30f).Set(UpperLegR, 20f).Set(LowerLegR, 10f).WithLift(-0.05f);
-        Add(HumanoidPose.Clip("Attack", WrapMode.Once, (0f, Stand()), (0.25f, windUp), (0.4f, strike), (0.7f, strike), (0.9f, Stand())));
+        // The strike's frame also releases whatever a thrower holds (the wizard's skull).
+        Add(HumanoidPose.Clip("Attack", WrapMode.Once, (0f, Stand()), (0.25f, windUp), (0.4f, strike), (0.7f, strike), (0.9f, Stand())))
+            .AddEvent(0.4f, CharacterTriggers.ReleaseEvent);
 
         // Celebrate: jumping with both arms up.
         var crouch = new HumanoidPose().Set(UpperArmL, -10f, 0f, -150f).Set(UpperArmR, -10f, 0f, 150f)

@@ -23,6 +23,15 @@ public static class CharacterTriggers
     public const string Left = "Left";
     public const string Right = "Right";
 
+    /// <summary>Creeping forward bent low.</summary>
+    public const string CrouchWalk = "CrouchWalk";
+
+    /// <summary>Carrying a tray high on the right hand.</summary>
+    public const string CarryTray = "CarryTray";
+
+    /// <summary>Squatting still, hands on the knees.</summary>
+    public const string SquatHold = "SquatHold";
+
     /// <summary>The cocky villain's dodges: a snap sideways and a lean far back, each held a moment.</summary>
     public const string Cocky1 = "Cocky1";
     public const string Cocky2 = "Cocky2";
@@ -39,6 +48,9 @@ public static class CharacterTriggers
     /// <summary>The default state: standing and breathing.</summary>
     public const string IdleState = "Idle";
 
+    /// <summary>Animation event at the strike of <see cref="Attack"/>: a thrower lets go of what it throws.</summary>
+    public const string ReleaseEvent = "Shoot";
+
     /// <summary>Animation event at the end of the battle cry (the armoured walker starts walking on it).</summary>
     public const string StartWalkEvent = "StartWalk";
 
@@ -50,7 +62,7 @@ public static class CharacterTriggers
 
     /// <summary>Every trigger, in the order the controllers check them.</summary>
     public static readonly IReadOnlyList<string> All =
-        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Shoot, Throw, Anim1, Anim2, Anim3, Anim4, Anim5];
+        [Attack, Celebrate, Run, Serious1, Serious2, Serious3, BattleCry, Kiss, Squat, Left, Right, Cocky1, Cocky2, Shoot, Throw, CrouchWalk, CarryTray, SquatHold, Anim1, Anim2, Anim3, Anim4, Anim5];
 
     /// <summary>The state a trigger leads to.</summary>
     public static string StateOf(string trigger) =>

@@ -39,8 +39,6 @@ public static class SituationTemplates
         var post = new Material("Placeholder.Post", Color.FromHex("#7A5A3A"));
         var parts = new Parts(villain, civilian, skin, apple, glass, target, post);
 
-        Situation(parts, GameConstant.InteractableTypes.Hostage, "#8E44AD", (Piece.Villain, new Vector3(0.6f, 0, 0.3f)), (Piece.Civilian, new Vector3(-0.4f, 0, 0)));
-        Situation(parts, GameConstant.InteractableTypes.Waiter_With_Bottles, "#16A085", (Piece.Civilian, new Vector3(0, 0, 0)), (Piece.Bottle, new Vector3(0.5f, 1.3f, -0.2f)), (Piece.Bottle, new Vector3(-0.5f, 1.3f, -0.2f)));
         Situation(parts, GameConstant.InteractableTypes.BullsEye_Target_A, "#F39C12", (Piece.Target, new Vector3(0, 1.5f, 0)));
         Situation(parts, GameConstant.InteractableTypes.BullsEye_Target_B, "#D35400", (Piece.Target, new Vector3(-1.2f, 1.5f, 0)), (Piece.Target, new Vector3(1.2f, 2.2f, 0)));
 
@@ -61,12 +59,17 @@ public static class SituationTemplates
             Templates.Register(new DelegateTemplate(VillainNameOf(kind), root => Figure(root, PlaceholderType(kind), PlaceholderBody(kind, parts), skin)));
         }
 
-        // These replace placeholders registered above.
+        // These replace placeholders registered above; the villains first, as the situations build them.
+        PlainVillainTemplates.RegisterAll();
+        SpecialVillainTemplates.RegisterAll();
         BombSituations.RegisterAll();
         ThrownSituations.RegisterAll();
         BallSituations.RegisterAll();
         HazardSituations.RegisterAll();
         RouteSituations.RegisterAll();
+        WalkerSituations.RegisterAll();
+        HostageDangerSituations.RegisterAll();
+        CivilianSituations.RegisterAll();
     }
 
     private static IInteractable.Type PlaceholderType(GameConstant.VillianTypes kind) =>

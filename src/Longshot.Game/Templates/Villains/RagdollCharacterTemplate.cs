@@ -28,6 +28,9 @@ public class RagdollCharacterTemplate : Template
     /// <summary>Runs at the player as soon as its situation starts, under slow motion.</summary>
     public bool Serious { get; }
 
+    /// <summary>Adds what a villain kind carries beyond the common character (armour, a staff, its handler), once built.</summary>
+    public Action<GameCharacter, CharacterRig>? Decorate { get; init; }
+
     /// <inheritdoc/>
     protected override void Build(GameObject root)
     {
@@ -63,5 +66,7 @@ public class RagdollCharacterTemplate : Template
             // Civilians and hostages stand still and wait: no acting that would throw a prop off the head.
             character.m_AnimationTriggers.Clear();
         }
+
+        Decorate?.Invoke(character, rig);
     }
 }
