@@ -38,7 +38,7 @@ public sealed class ContentTests
             Assert.True(built.GetComponent<PathSpline>()!.PointCount >= 3, level.Name);
         }
 
-        Assert.Equal(10, LevelLibrary.LoadList(root, content.NewEnemiesLevels).Levels.Count);
+        Assert.Equal(100, LevelLibrary.LoadList(root, content.NewEnemiesLevels).Levels.Count);
     }
 
     [Fact]

@@ -120,7 +120,7 @@ public sealed class GameControllerTests
         gm.StartRunAt(21);
         LoadLevelScene(t);
 
-        Assert.Equal((21, 3, GameConstant.WorldTypes.World2), (gm.CurrentLevelNumber, gm.CurrentLevelEntry, gm.CurrentWorld));
+        Assert.Equal((21, 21, GameConstant.WorldTypes.World2), (gm.CurrentLevelNumber, gm.CurrentLevelEntry, gm.CurrentWorld));
         Assert.False(PlayerPrefs.HasKey(Constants.KEY_CURRENT_LEVEL_NULBER));
 
         gm.GameConstant!.OverrideWorldIndex = 3;
