@@ -38,7 +38,7 @@ public sealed class HostileContentTests
     [InlineData("catalogue.json", "re:\"Interactables\": \\{[^}]*\\}", "\"Interactables\": {}", "$.Interactables", "expected from 1 to 128 situation kinds with their templates, found 0")]
     [InlineData("catalogue.json", "\"Villian_1\": \"Situation.Villian_1\",", "", "$.Interactables", "no template for the situation kind Villian_1, which content/levels/L001.json uses")]
     [InlineData("catalogue.json", "\"Interactables\": {", "\"Interactables\": { \"" + FiveMegabytes + "\": \"x\",", "$.Interactables", "a key of 5,242,880 bytes")]
-    [InlineData("catalogue.json", "\"LoopLevelsFromZoning\": 2", "\"LoopLevelsFromZoning\": 11", "$.LoopLevelsFromZoning", "expected a level number from 1 to 10 (the levels of the list \"zoning\"), found 11")]
+    [InlineData("catalogue.json", "\"LoopLevelsFromZoning\": 11", "\"LoopLevelsFromZoning\": 101", "$.LoopLevelsFromZoning", "expected a level number from 1 to 100 (the levels of the list \"zoning\"), found 101")]
     [InlineData("worlds.json", "\"Palette\": \"World1\"", "\"Palette\": \"../../secret\"", "$.Worlds[0].Palette", "found \"../../secret\"")]
     [InlineData("palettes/World1.json", "\"particles\"", "\"praticles\"", "$.praticles", "unknown field \"praticles\" (did you mean \"particles\"?)")]
     [InlineData("palettes/World1.json", "\"colors\"", "\"colors \"", "$.colors ", "(did you mean \"colors\"?)")]
