@@ -10,6 +10,9 @@ internal sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Check the content folder and exit instead of playing.</summary>
+    public bool CheckContent { get; init; }
+
     /// <summary>Frames to run before exiting; null runs until the game quits or the window closes.</summary>
     public int? Frames { get; init; }
 

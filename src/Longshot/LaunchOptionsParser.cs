@@ -36,6 +36,8 @@ internal static class LaunchOptionsParser
           --list NAME                play the level list content/levels/lists/NAME.json instead of the
                                      catalogue's (with --levels, the range within it); "kinds" holds one
                                      short level per situation kind
+          --check-content            read every file under content/, print each error (file, JSON path,
+                                     what was expected) and exit 1 if there is any, 0 if none
           --help                     show this text
         """;
 
@@ -65,6 +67,9 @@ internal static class LaunchOptionsParser
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--check-content":
+                    options = options with { CheckContent = true };
                     break;
                 case "--frames":
                     if (TakeValue(args, ref i, arg, "a whole number of frames (1 or more)", out var frames, out error))

@@ -28,6 +28,11 @@ if (LaunchOptionsParser.CheckOutputs(options) is { } outputError)
 }
 
 var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides, Features = options.Features, LevelList = options.LevelList };
+if (options.CheckContent)
+{
+    return ContentCheckCommand.Run(gameOptions, Console.Out);
+}
+
 if (options.LevelList is { } listName && !File.Exists(Longshot.Game.Content.LevelLibrary.ListPath(gameOptions.ContentDirectory, listName)))
 {
     Console.Error.WriteLine($"longshot: --list: no level list \"{listName}\" in {Path.Combine(gameOptions.ContentDirectory, "levels", "lists")}");

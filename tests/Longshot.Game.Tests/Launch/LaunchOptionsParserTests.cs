@@ -25,6 +25,7 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal((21, "r.json"), (run!.StartLevel, run.ReportPath));
         Assert.Equal((null, null), (empty.StartLevel, empty.ReportPath));
         Assert.Equal(("kinds", null), (LaunchOptionsParser.Parse(["--list", "kinds"]).Options!.LevelList, empty.LevelList));
+        Assert.Equal((true, false), (LaunchOptionsParser.Parse(["--check-content"]).Options!.CheckContent, empty.CheckContent));
 
         var (shot, _) = LaunchOptionsParser.Parse(["--screenshot", "s.png"]);
         Assert.Equal(30, shot!.FrameBudget);
