@@ -191,7 +191,8 @@ public sealed class CanvasManager : SingletonMB<CanvasManager>, IGameOverScreen
 
     private void OnFingerDown(Finger finger)
     {
-        if (m_IsGameStarted)
+        // A touch on a button is the button's: the start screen's settings and shop open without starting the level.
+        if (m_IsGameStarted || finger.StartedOverGui)
         {
             return;
         }
