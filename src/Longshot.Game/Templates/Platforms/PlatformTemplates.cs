@@ -26,7 +26,7 @@ public static class PlatformTemplates
     private const float Width = 8f;
 
     /// <summary>Distance from a platform's situation at which the archer's walk halts.</summary>
-    internal const float ActivationDistance = 7f;
+    internal const float ActivationDistance = 9f;
     private const float Thickness = 1f;
 
     /// <summary>Registers every piece template on the current engine.</summary>
