@@ -39,6 +39,17 @@ public static class HaltTour
             var movement = player.Movement;
             host.RunUntil(() => movement is null || (!movement.IsMoving && !movement.IsSettlingFrame), 60 * 30);
             atHalt(done.Count, sys, player);
+
+            // Nobody is shot here: the situation's people are taken off the stage, so a gunman does not end the
+            // level before the later halts are seen.
+            foreach (var item in sys.InteractionInterface?.Interactables ?? [])
+            {
+                if (item.IsAlive)
+                {
+                    item.gameObject.SetActive(false);
+                }
+            }
+
             EventManager.Instance?.TriggerEvent(Events.OnInteractionComplete, sys);
         }
 

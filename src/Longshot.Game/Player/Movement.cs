@@ -254,7 +254,15 @@ public sealed class Movement : Behaviour
             Advance(dt);
         }
 
-        if (m_CanRotate && !m_IsFingerDown)
+        if (m_IsGameOver)
+        {
+            // A lost level shows what went wrong: the view turns onto the situation in real time, finger or not.
+            if (_settlingFrame)
+            {
+                SettleFraming(SettleFramingSpeed * dt / MathF.Max(EngineContext.Current.Time.TimeScale, 1e-3f));
+            }
+        }
+        else if (m_CanRotate && !m_IsFingerDown)
         {
             RotateTowardInteractions(dt);
         }
@@ -523,6 +531,7 @@ public sealed class Movement : Behaviour
     private void OnGameOver(object? data)
     {
         m_IsGameOver = true;
+        _settlingFrame = data is false;
         if (m_WalkSequence.IsActive)
         {
             m_WalkSequence.Pause();

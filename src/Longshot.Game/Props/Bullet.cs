@@ -28,6 +28,12 @@ public sealed class Bullet : IInteractable, IShooterProjectile
     /// <summary>Flight speed, units per game second.</summary>
     public float speed = 0.6f;
 
+    /// <summary>
+    /// Seconds of game time the shooter holds his aim after the archer arrives before he fires: long enough for
+    /// someone who meets the scene for the first time to stand, see it and aim.
+    /// </summary>
+    public float m_FirstShotDelay = 3.5f;
+
     /// <summary>Radius of the swept volume that finds the hostage, in world units.</summary>
     public float m_HitRadius = 0.06f;
 
@@ -60,6 +66,18 @@ public sealed class Bullet : IInteractable, IShooterProjectile
     public override void Prepare()
     {
         if (m_InteractionEventSent || m_ShootingEnemy is null)
+        {
+            return;
+        }
+
+        CancelInvoke(nameof(OpenFire));
+        Invoke(nameof(OpenFire), m_FirstShotDelay);
+    }
+
+    /// <summary>The shooter fires, unless he is down or the scene is settled by then.</summary>
+    public void OpenFire()
+    {
+        if (m_InteractionEventSent || m_IsBulletShot || m_ShootingEnemy is null || !Exists(m_ShootingEnemy) || m_ShootingEnemy.isDead)
         {
             return;
         }

@@ -24,13 +24,16 @@ public sealed class HaltFramingTests
             t.Host.RunFrames(2);
             Assert.Null(GameController.Instance.ContentError);
             var at = level;
-            halts += HaltTour.Visit(t.Host, (index, system, archer) =>
+            var situations = LevelController.Instance!.InteractionSystem.Count;
+            var seen = HaltTour.Visit(t.Host, (index, system, archer) =>
             {
                 foreach (var fault in ScreenFraming.Faults(Camera.Main!, archer.gameObject, system))
                 {
                     faults.Add($"level {at} halt {index} {system.InteractableType}: {fault}");
                 }
             });
+            Assert.Equal(situations, seen);
+            halts += seen;
         }
 
         Assert.True(halts >= 2 * levels, $"only {halts} halts seen");
