@@ -78,6 +78,8 @@ public sealed class Movement : Behaviour
     private float _timeScaleBeforeInterstitial = 1f;
     private bool _successRequested;
     private bool _settlingFrame;
+    private Quaternion _haltView;
+    private bool _hasHaltView;
 
     public Movement()
     {
@@ -291,13 +293,25 @@ public sealed class Movement : Behaviour
         if (Quat.Angle(m_CameraTarget.Rotation, target) < 0.05f)
         {
             _settlingFrame = false;
+            if (!m_IsGameOver)
+            {
+                _haltView = target;
+                _hasHaltView = true;
+            }
         }
     }
 
-    // The rotation that frames the current situation's targets for the arrow loaded now.
+    // The rotation that frames the current situation's targets for the arrow loaded now. Once the level is lost
+    // it is the view of the halt: the fallen may lie anywhere by then, but the player knows the scene as framed.
     private bool TryFraming(out Quaternion rotation)
     {
         rotation = Quaternion.Identity;
+        if (m_IsGameOver && _hasHaltView)
+        {
+            rotation = _haltView;
+            return true;
+        }
+
         var system = LevelController.Instance?.CurrentInteractionSystem ?? m_InteractionSystem;
         if (m_CameraTarget is null || system is null)
         {
@@ -503,6 +517,7 @@ public sealed class Movement : Behaviour
 
         m_InteractionSystem = null;
         _settlingFrame = false;
+        _hasHaltView = false;
         m_PlayerRotationState = RotationState.MoveWithLookAtSplineForward;
         m_PlayerState = PlayerState._OnInterationComplete;
         m_CanRotate = true;

@@ -13,12 +13,13 @@ using Quarn.Tech;
 public sealed class Player : Behaviour
 {
     /// <summary>
-    /// Degrees of turn per unit of scaled drag (a pixel of the 540-wide reference screen). The player camera's
-    /// 55 degree view puts about 922 reference pixels per radian at the middle of the screen, so the aim moves
-    /// over the world by as much as the finger moves over the glass: drag from the ring to a target and the ring is
-    /// on it.
+    /// Degrees of turn per unit of scaled drag (a pixel of the 540-wide reference screen), one fixed angle. The
+    /// player camera's 55 degree view puts about 922 reference pixels per radian at the middle of the screen, and it
+    /// swings 2.4 units behind the pivot, so a target at the usual halt distance (about 9 units) slides past the ring
+    /// by 9 / 11.4 of the turn: 1.27 times the view's own angle per pixel makes the ring move over it as far as
+    /// the finger moves. Drag from the ring to a target and the ring is on it.
     /// </summary>
-    public const float DegreesPerDrag = 0.0621f;
+    public const float DegreesPerDrag = 0.079f;
 
     /// <summary>The aim pitches at most this many degrees up or down: further, the camera behind the shoulder would sink into the ground.</summary>
     public const float MaxPitchDegrees = 35f;

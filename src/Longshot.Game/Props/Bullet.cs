@@ -29,10 +29,10 @@ public sealed class Bullet : IInteractable, IShooterProjectile
     public float speed = 0.6f;
 
     /// <summary>
-    /// Seconds of game time the shooter holds his aim after the archer arrives before he fires: long enough for
-    /// someone who meets the scene for the first time to stand, see it and aim.
+    /// Seconds of game time the shooter holds his aim after the archer arrives before he fires: about four seconds
+    /// after the archer stands, long enough for someone who meets the scene for the first time to see it and aim.
     /// </summary>
-    public float m_FirstShotDelay = 3.5f;
+    public float m_FirstShotDelay = 5f;
 
     /// <summary>Radius of the swept volume that finds the hostage, in world units.</summary>
     public float m_HitRadius = 0.06f;

@@ -120,4 +120,39 @@ public sealed class MovementTests
         var miss = Vector3.Cross(Vector3.Normalize(arrow.Forward), to).Length();
         Assert.InRange(miss, 0f, 0.5f);
     }
+
+    [Fact]
+    public void GameOver_Lost_TurnsTheViewBackOntoTheSituationAsFramedAtTheHalt()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        var movement = f.Movement;
+        f.Raise(Events.OnGameStart, true);
+        Assert.True(f.RunUntil(() => movement.CurrentSpeed >= 8f));
+        var villain = CombatFixture.Villain(new Vector3(5f, 0f, f.PlayerObject!.transform.Position.Z + 14f));
+        var root = new GameObject("Situation");
+        var system = root.AddComponent<Situation>();
+        var face = root.AddComponent<InteractionInterface>();
+        face.AddInteractable(villain);
+        system.m_InteractionInterface = face;
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        LevelController.Instance!.AddInteractionSystem(system);
+        f.Raise(Events.OnInteractionStart, system);
+        Assert.True(f.RunUntil(() => movement.CurrentSpeed == 0f && !movement.IsSettlingFrame, 600));
+        var pivot = f.Player.m_CameraTarget!;
+        var framed = pivot.Rotation;
+
+        // The player drags far off, still holding, when the level is lost; the villain has fallen meanwhile.
+        var finger = f.Host.Host.Finger;
+        finger.Press(new Vector2(270f, 480f));
+        f.Host.Host.Step();
+        finger.MoveBy(new Vector2(-400f, 150f));
+        f.Host.Host.Step();
+        Assert.True(Quat.Angle(framed, pivot.Rotation) > 20f);
+        villain.transform.Position += new Vector3(0f, -3f, 4f);
+        f.Raise(Events.OnGameOver, false);
+        f.Host.Host.RunSeconds(1f);
+
+        Assert.InRange(Quat.Angle(framed, pivot.Rotation), 0f, 0.1f);
+    }
 }
