@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
 using Longshot.Game.Tests.PlayerTests;
 
@@ -56,6 +57,26 @@ public sealed class GameCharacterTests
         }
 
         Assert.InRange(fastest, 0f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(PlatformTemplates.Straight)]
+    [InlineData(PlatformTemplates.TurnLeft)]
+    [InlineData(PlatformTemplates.WalkwayRaised)]
+    public void Killed_OnAPiece_FallsOntoItsTop(string piece)
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var platform = Templates.Instantiate(piece);
+        platform.transform.Position = new Vector3(0f, 0f, 5f);
+        var villain = CombatFixture.Villain(new Vector3(0f, 0f, 5f));
+        f.Host.Host.Step();
+
+        villain.KillCharacter();
+        f.Host.Host.RunSeconds(2f);
+
+        // The dead lie on the piece for the failure screen to show, not somewhere under it.
+        var pelvis = villain.Puppet!.GetMuscle(HumanoidBones.Pelvis)!.Rigidbody.transform.Position;
+        Assert.InRange(pelvis.Y, -0.2f, 1.5f);
     }
 
     [Fact]
