@@ -29,10 +29,10 @@ public sealed class Bullet : IInteractable, IShooterProjectile
     public float speed = 0.6f;
 
     /// <summary>
-    /// Seconds of game time the shooter holds his aim after the archer arrives before he fires: about four seconds
-    /// after the archer stands, long enough for someone who meets the scene for the first time to see it and aim.
+    /// Seconds of game time the shooter holds his aim, counted from when the archer stands and the view has settled
+    /// on the scene: long enough for someone who meets it for the first time to see it, draw and aim.
     /// </summary>
-    public float m_FirstShotDelay = 5f;
+    public float m_FirstShotDelay = 4f;
 
     /// <summary>Radius of the swept volume that finds the hostage, in world units.</summary>
     public float m_HitRadius = 0.06f;
@@ -46,6 +46,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile
     private Rigidbody? _body;
     private Collider? _collider;
     private Vector3 _flightPosition;
+    private bool _waitingForArcher;
 
     /// <summary>Fired and on its way (or stopped after that).</summary>
     public bool IsBulletShot => m_IsBulletShot;
@@ -71,7 +72,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile
         }
 
         CancelInvoke(nameof(OpenFire));
-        Invoke(nameof(OpenFire), m_FirstShotDelay);
+        _waitingForArcher = true;
     }
 
     /// <summary>The shooter fires, unless he is down or the scene is settled by then.</summary>
@@ -177,6 +178,12 @@ public sealed class Bullet : IInteractable, IShooterProjectile
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
+        if (_waitingForArcher && ArcherStands())
+        {
+            _waitingForArcher = false;
+            Invoke(nameof(OpenFire), m_FirstShotDelay);
+        }
+
         if (!m_IsBulletShot || m_IsStopped)
         {
             return;
@@ -198,6 +205,10 @@ public sealed class Bullet : IInteractable, IShooterProjectile
             HitHostage();
         }
     }
+
+    // The archer slides to a halt after the scene starts; the shooter's patience is counted from the standstill.
+    private static bool ArcherStands() =>
+        GameController.Instance.Player?.Movement is not { } walk || (walk.CurrentSpeed == 0f && !walk.IsSettlingFrame);
 
     private void HitHostage()
     {
