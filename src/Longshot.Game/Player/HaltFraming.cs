@@ -20,7 +20,7 @@ public static class HaltFraming
     /// sees them (halfway between the leftmost and rightmost, the lowest and highest corner of its interactables'
     /// solid colliders), and how far that middle is; false when there is nothing to frame.
     /// </summary>
-    public static bool TryMiddle(IInteractionSystem system, Vector3 eye, out Vector3 direction, out float distance, out float halfWidthDegrees)
+    public static bool TryMiddle(IInteractionSystem system, Vector3 eye, List<Collider> buffer, out Vector3 direction, out float distance, out float halfWidthDegrees)
     {
         direction = Vector3.UnitZ;
         distance = 0f;
@@ -45,8 +45,11 @@ public static class HaltFraming
                 continue;
             }
 
-            foreach (var collider in item.GetComponentsInChildren<Collider>())
+            buffer.Clear();
+            item.gameObject.CollectInChildren(buffer);
+            for (var k = 0; k < buffer.Count; k++)
             {
+                var collider = buffer[k];
                 if (collider.IsTrigger || !collider.IsAttached || !collider.Enabled)
                 {
                     continue;
@@ -139,11 +142,11 @@ public static class HaltFraming
         return rotation;
     }
 
-    /// <summary>The framing rotation for <paramref name="system"/>, or false when it shows nothing to frame.</summary>
-    public static bool TryFrame(IInteractionSystem system, Vector3 pivot, Vector3 rayOffset, float maxPitch, out Quaternion rotation)
+    /// <summary>The framing rotation for <paramref name="system"/>, or false when it shows nothing to frame; <paramref name="buffer"/> is scratch space, so the call allocates nothing.</summary>
+    public static bool TryFrame(IInteractionSystem system, Vector3 pivot, Vector3 rayOffset, float maxPitch, List<Collider> buffer, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;
-        if (!TryMiddle(system, pivot, out var direction, out var distance, out var halfWidth))
+        if (!TryMiddle(system, pivot, buffer, out var direction, out var distance, out var halfWidth))
         {
             return false;
         }

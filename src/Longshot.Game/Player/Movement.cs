@@ -78,6 +78,7 @@ public sealed class Movement : Behaviour
     private float _timeScaleBeforeInterstitial = 1f;
     private bool _successRequested;
     private bool _settlingFrame;
+    private readonly List<Collider> _framingColliders = new(32);
     private Quaternion _haltView;
     private bool _hasHaltView;
 
@@ -324,7 +325,7 @@ public sealed class Movement : Behaviour
             offset = Vector3.Transform(arrow.Position - m_CameraTarget.Position, Quaternion.Inverse(m_CameraTarget.Rotation));
         }
 
-        return HaltFraming.TryFrame(system, m_CameraTarget.Position, offset, Player.MaxPitchDegrees, out rotation);
+        return HaltFraming.TryFrame(system, m_CameraTarget.Position, offset, Player.MaxPitchDegrees, _framingColliders, out rotation);
     }
 
     /// <summary>Where an arrow rests relative to the aiming pivot when none is loaded to measure.</summary>
