@@ -83,6 +83,20 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             DrawBillboards(context, gpu, particles, camera, settings);
         }
 
+        // Markers over everything: nothing in the world may hide them.
+        if (_list.OverlayCount > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            foreach (ref readonly var item in _list.Overlay)
+            {
+                Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+        }
+
         Rlgl.EnableDepthMask();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

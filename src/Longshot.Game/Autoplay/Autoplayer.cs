@@ -19,8 +19,11 @@ public sealed class Autoplayer
     /// <summary>The aim is good enough to release within this many degrees.</summary>
     public const float ReleaseToleranceDegrees = 1f;
 
-    /// <summary>Fraction of the measured error turned into drag per frame; below 1 so two physics steps in one frame do not overshoot.</summary>
+    /// <summary>Fraction of the measured error turned into drag per frame; below 1 so the arrow's offset from the pivot does not overshoot.</summary>
     public const float Gain = 0.6f;
+
+    /// <summary>The farthest the finger moves in one frame, in reference pixels: a quick hand, not a jump.</summary>
+    public const float MaxDragPerFrame = 30f;
 
     /// <summary>Real seconds to wait after a shot for the arrow and the situation's answer.</summary>
     public const float SettleSeconds = 0.8f;
@@ -193,8 +196,8 @@ public sealed class Autoplayer
         errorDegrees = MathF.Acos(Math.Clamp(Vector3.Dot(to, forward), -1f, 1f)) * (180f / MathF.PI);
         var yaw = DeltaAngle(Heading(forward), Heading(to));
         var pitch = Elevation(to) - Elevation(forward);
-        var x = Math.Clamp(yaw * Gain / global::Player.DegreesPerDrag, -global::Player.MaxDrag, global::Player.MaxDrag);
-        var y = Math.Clamp(pitch * Gain / global::Player.DegreesPerDrag, -global::Player.MaxDrag, global::Player.MaxDrag);
+        var x = Math.Clamp(yaw * Gain / global::Player.DegreesPerDrag, -MaxDragPerFrame, MaxDragPerFrame);
+        var y = Math.Clamp(pitch * Gain / global::Player.DegreesPerDrag, -MaxDragPerFrame, MaxDragPerFrame);
         return new Vector2(x, y);
     }
 

@@ -159,7 +159,8 @@ public static class LevelHud
     private static void BuildFail(Transform root, CanvasManager manager)
     {
         UiFactory.FullImage(root, "Dim", new Color(0.25f, 0.03f, 0.05f, 0.45f));
-        var text = BigLabel(root, "FailureText", "LEVEL\nFAILED", 160f, new Vector2(0.5f, 0.62f), new Vector2(1040f, 460f));
+        // High on the screen: the middle shows the situation that was lost.
+        var text = BigLabel(root, "FailureText", "LEVEL\nFAILED", 160f, new Vector2(0.5f, 0.72f), new Vector2(1040f, 460f));
         text.Color = Color.FromHex("#FF5A5F");
         text.OutlineColor = Color.White;
         manager.FailureText = text;

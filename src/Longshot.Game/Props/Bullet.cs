@@ -28,6 +28,12 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     /// <summary>Flight speed, units per game second.</summary>
     public float speed = 0.6f;
 
+    /// <summary>
+    /// Seconds of game time the shooter holds his aim, counted from when the archer stands and the view has settled
+    /// on the scene: long enough for someone who meets it for the first time to see it, draw and aim.
+    /// </summary>
+    public float m_FirstShotDelay = 4f;
+
     /// <summary>Radius of the swept volume that finds the hostage, in world units.</summary>
     public float m_HitRadius = 0.06f;
 
@@ -40,6 +46,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     private Rigidbody? _body;
     private Collider? _collider;
     private Vector3 _flightPosition;
+    private bool _waitingForArcher;
 
     /// <summary>Fired and on its way (or stopped after that).</summary>
     public bool IsBulletShot => m_IsBulletShot;
@@ -63,6 +70,18 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     public override void Prepare()
     {
         if (m_InteractionEventSent || m_ShootingEnemy is null)
+        {
+            return;
+        }
+
+        CancelInvoke(nameof(OpenFire));
+        _waitingForArcher = true;
+    }
+
+    /// <summary>The shooter fires, unless he is down or the scene is settled by then.</summary>
+    public void OpenFire()
+    {
+        if (m_InteractionEventSent || m_IsBulletShot || m_ShootingEnemy is null || !Exists(m_ShootingEnemy) || m_ShootingEnemy.isDead)
         {
             return;
         }
@@ -162,6 +181,12 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
+        if (_waitingForArcher && ArcherStands())
+        {
+            _waitingForArcher = false;
+            Invoke(nameof(OpenFire), m_FirstShotDelay);
+        }
+
         if (!m_IsBulletShot || m_IsStopped)
         {
             return;
@@ -183,6 +208,10 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
             HitHostage();
         }
     }
+
+    // The archer slides to a halt after the scene starts; the shooter's patience is counted from the standstill.
+    private static bool ArcherStands() =>
+        GameController.Instance.Player?.Movement is not { } walk || (walk.CurrentSpeed == 0f && !walk.IsSettlingFrame);
 
     private void HitHostage()
     {

@@ -56,8 +56,8 @@ public sealed class AutoplayerTests
         Assert.Equal(error, measured, 2);
         Assert.Equal(signX, MathF.Sign(drag.X));
         Assert.Equal(signY, MathF.Sign(drag.Y));
-        Assert.InRange(MathF.Abs(drag.X), 0f, global::Player.MaxDrag);
-        Assert.InRange(MathF.Abs(drag.Y), 0f, global::Player.MaxDrag);
+        Assert.InRange(MathF.Abs(drag.X), 0f, Autoplayer.MaxDragPerFrame);
+        Assert.InRange(MathF.Abs(drag.Y), 0f, Autoplayer.MaxDragPerFrame);
     }
 
     [Theory]

@@ -51,8 +51,10 @@ public static class PlayerTemplate
         var aimTarget = Child(aimAnchor, "AimBoardTarget", Vector3.Zero);
         var crossHair = Child(pivot, "CrossHair", new Vector3(0.25f, 0.05f, 6f));
         // Rings face -Z, back towards the archer and the camera behind it.
-        WeaponTemplates.Piece(crossHair, "Ring", MeshLibrary.Current.Ring(0.08f, 0.11f, 20), GameMaterials.Fixed("CrossHair", Color.FromHex("#FFFFFF"), unlit: true),
-            Vector3.Zero, Vector3.One, Quaternion.Identity);
+        // Drawn over everything, so the target's own body never hides the ring that is on it.
+        var ringMaterial = GameMaterials.Fixed("CrossHair", Color.FromHex("#FFFFFF"), unlit: true);
+        ringMaterial.RenderQueue = Material.OverlayQueue;
+        WeaponTemplates.Piece(crossHair, "Ring", MeshLibrary.Current.Ring(0.08f, 0.11f, 20), ringMaterial, Vector3.Zero, Vector3.One, Quaternion.Identity);
         crossHair.gameObject.AddComponent<AimCrosshair>().m_IgnoredLayers = (1 << PlayerLayer) | (1 << WeaponTemplates.ArrowLayer);
         crossHair.gameObject.SetActive(false);
 
