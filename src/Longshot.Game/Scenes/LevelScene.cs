@@ -68,7 +68,10 @@ public static class LevelScene
         controller.OnInteractionSystemUpdated += lightHandler.OnInteractionSystemUpdated;
 
         LevelHud.Build(controller);
+        PauseMenu.Build();
+        controller.gameObject.AddComponent<LastKillSlowMotion>();
         _ = GameController.Instance;
+        _ = MusicPlayer.Instance;
     }
 
     /// <summary>Shows <paramref name="message"/> on a red panel over the scene (once per load: a second call replaces the text).</summary>
