@@ -42,6 +42,7 @@ public static class LevelScene
         look.Fog = true;
         look.FogStartDistance = 30f;
         look.FogEndDistance = 140f;
+        look.Sky = true;
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FarClipPlane = 400f;
