@@ -16,8 +16,9 @@ internal sealed class SkyPainter
     private const float Radius = 60f;
     private const int Segments = 24;
 
-    // Ring elevations in degrees, from below the horizon to overhead.
-    private static readonly float[] Elevations = [-30f, -2f, 4f, 12f, 24f, 40f, 62f, 90f];
+    // Ring elevations in degrees, from the horizon to overhead; below it the view is cleared to the haze, and the
+    // ground covers it anyway (the dome is filled pixel by pixel in software: half a screen less is worth it).
+    private static readonly float[] Elevations = [-1f, 4f, 12f, 24f, 40f, 62f, 90f];
 
     private readonly Cloud[] _clouds;
     private readonly Vector3[] _ringDirections = new Vector3[Elevations.Length * (Segments + 1)];
@@ -74,7 +75,11 @@ internal sealed class SkyPainter
         var mid = settings.SkyColor;
         var top = settings.SkyTopColor ?? new Color(mid.R * 0.62f, mid.G * 0.74f, mid.B * 0.92f);
         var lit = light is not null && light.isActiveAndEnabled;
+        // The dome is opaque: written without blending, which a software rasteriser does at a fraction of the cost.
+        Rlgl.DisableColorBlend();
         DrawDome(sun, haze, mid, top, settings.SunColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawSun(sun, settings.SunColor, settings.SunSize, softDot);
         DrawClouds(camera, settings, sun, puff, realTime, lit);
 

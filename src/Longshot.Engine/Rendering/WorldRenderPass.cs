@@ -48,7 +48,9 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             return;
         }
 
-        Raylib.ClearBackground(camera.ClearColor(settings).ToRaylib());
+        var sky = settings.Sky && camera.ClearFlags == CameraClearFlags.Skybox;
+        // Under a drawn sky the clear colour only shows below the horizon, where the haze belongs.
+        Raylib.ClearBackground((sky ? settings.FogColor : camera.ClearColor(settings)).ToRaylib());
         world.Cull(camera, settings, _list);
 
         var view = camera.ViewMatrix;
@@ -59,7 +61,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Rlgl.SetMatrixProjection(projection.ToRaylib());
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        if (settings.Sky && camera.ClearFlags == CameraClearFlags.Skybox)
+        if (sky)
         {
             _sky ??= new SkyPainter();
             var textures = TextureLibrary.Of(context);
