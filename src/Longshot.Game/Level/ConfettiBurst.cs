@@ -4,7 +4,7 @@ using Longshot.Engine.UI;
 
 /// <summary>
 /// Paper confetti over the success screen: when the screen shows, the pieces (made once, at build) shoot up from
-/// the two lower corners, flutter down under gravity and drag, and flip as they fall (a piece's width swings
+/// the two lower corners or rain in from the top, flutter down under gravity and drag, and flip as they fall (a piece's width swings
 /// through its face and back). Runs on real time; draws nothing once every piece has left the screen.
 /// </summary>
 public sealed class ConfettiBurst : Behaviour
@@ -48,15 +48,25 @@ public sealed class ConfettiBurst : Behaviour
         var rng = EngineContext.Current.CosmeticRng;
         var rect = GetComponent<RectTransform>()?.GetCanvasRect() ?? new Rect(0f, 0f, 1080f, 1920f);
         var w = rect.Width > 1f ? rect.Width : 1080f;
+        var h = rect.Height > 1f ? rect.Height : 1920f;
         for (var i = 0; i < m_Pieces.Length; i++)
         {
             ref var p = ref m_Pieces[i];
-            var left = i % 2 == 0;
-            p.Position = new Vector2(left ? w * 0.05f : w * 0.95f, -20f);
-            var spread = rng.Range(-0.35f, 0.35f);
-            var speed = rng.Range(1500f, 2600f);
-            var angle = (left ? 1.2f : MathF.PI - 1.2f) + spread;
-            p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+            if (i % 3 == 2)
+            {
+                // A third rains in from above the screen.
+                p.Position = new Vector2(rng.Range(0f, w), h + rng.Range(20f, 500f));
+                p.Velocity = new Vector2(rng.Range(-120f, 120f), -rng.Range(60f, 220f));
+            }
+            else
+            {
+                // The rest shoot up from the two lower corners.
+                var left = i % 3 == 0;
+                p.Position = new Vector2(left ? w * 0.05f : w * 0.95f, -20f);
+                var angle = (left ? 1.2f : MathF.PI - 1.2f) + rng.Range(-0.3f, 0.3f);
+                p.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * rng.Range(2600f, 4200f);
+            }
+
             p.Spin = rng.Range(4f, 11f);
             p.Phase = rng.Range(0f, MathF.Tau);
             p.Delay = rng.Range(0f, 0.25f);
@@ -93,8 +103,8 @@ public sealed class ConfettiBurst : Behaviour
             }
 
             // Paper: gravity, a strong drag that soon leaves a slow flutter, and a sideways sway.
-            p.Velocity += new Vector2(0f, -1400f) * dt;
-            p.Velocity *= MathF.Max(0f, 1f - (2.2f * dt));
+            p.Velocity += new Vector2(0f, -900f) * dt;
+            p.Velocity *= MathF.Max(0f, 1f - (2.6f * dt));
             p.Phase += p.Spin * dt;
             p.Position += (p.Velocity + new Vector2(MathF.Sin(p.Phase * 0.7f) * 120f, 0f)) * dt;
             var image = p.Image!;
