@@ -73,8 +73,7 @@ public sealed class StarRating : Behaviour
         var controller = LevelController.Instance;
         var hits = controller is not null ? ShotTally.HitsReported(controller) : 0;
         Stars = StarsFor(m_Tally?.Shots ?? 0, hits);
-        MusicPlayer.Instance.PlayUi(UiSound.Fanfare);
-        m_ShownFor = 0f;
+        m_ShownFor = -1f;
         m_LitCount = 0;
         foreach (var star in m_Stars)
         {
@@ -86,6 +85,13 @@ public sealed class StarRating : Behaviour
     /// <inheritdoc/>
     protected override void Update()
     {
+        // The first frame the screen is really shown (not the moment it is built) sounds the fanfare.
+        if (m_ShownFor < 0f)
+        {
+            m_ShownFor = 0f;
+            MusicPlayer.Instance.PlayUi(UiSound.Fanfare);
+        }
+
         if (m_LitCount >= Stars)
         {
             return;

@@ -106,8 +106,9 @@ internal static class CombatSituations
             var template = Templates.Find(civilianTemplate)
                 ?? throw new InvalidOperationException($"The civilian template {civilianTemplate} is not registered.");
             var civilian = Add(face, template, Vector3.Zero);
-            // Nestled a little into the cap or hair, so it rests on the head rather than on a point of it.
-            var onHead = prop(civilian, HeadTop(civilian) + new Vector3(0f, 0.75f * PropRadius, 0f));
+            // Sunk a touch into the cap or hair, so it rests on the head rather than hovering on a point of it
+            // (not so deep that an arrow at the prop's lower half would meet the head first).
+            var onHead = prop(civilian, HeadTop(civilian) + new Vector3(0f, 0.9f * PropRadius, 0f));
             HeadProp.Attach(onHead, civilian, HeadBone(civilian));
             var held = onHead.GetComponent<IInteractable>()!;
             if (held is PlayObject play)
