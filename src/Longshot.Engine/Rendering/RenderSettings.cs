@@ -63,7 +63,7 @@ public sealed class RenderSettings
     public float SunSize { get; set; } = 3.2f;
 
     /// <summary>Clouds round the sky (0 for a clear sky).</summary>
-    public int CloudCount { get; set; } = 14;
+    public int CloudCount { get; set; } = 12;
 
     /// <summary>The clouds' colour and opacity.</summary>
     public Color CloudColor { get; set; } = new(1f, 1f, 1f, 0.95f);

@@ -48,7 +48,8 @@ internal sealed class SkyPainter
                 var u = (p / (float)(puffs.Length - 1)) - 0.5f;
                 // A flat-bottomed heap: puffs along a line, the middle ones larger and higher.
                 var bump = 1f - (4f * u * u);
-                sizes[p] = (2.2f + (2.6f * bump)) * (0.8f + (0.4f * rng.Value));
+                // Kept small: every puff is blended pixel by pixel, and a big one costs more than the whole dome.
+                sizes[p] = (1.7f + (2f * bump)) * (0.8f + (0.4f * rng.Value));
                 puffs[p] = new Vector3(u * width * 2f, (bump * 1.2f) + (rng.Value * 0.4f), rng.Value - 0.5f);
             }
 
