@@ -109,7 +109,7 @@ public sealed unsafe class WindowHost : Host
     }
 
     /// <summary>
-    /// One frame: the desktop keys (Escape pauses and resumes, F11 toggles fullscreen), the game loop
+    /// One frame: the desktop keys (Escape goes to the scene's back handler, else pauses and resumes, F11 toggles fullscreen), the game loop
     /// unless paused, then drawing. False once the window should close or the game quit.
     /// </summary>
     public bool RunFrame()
@@ -130,7 +130,7 @@ public sealed unsafe class WindowHost : Host
             fullscreen |= key == (int)KeyboardKey.F11;
         }
 
-        if (escape)
+        if (escape && (Paused || Context.GetService<IBackButtonHandler>()?.OnBackButton() != true))
         {
             SetPaused(!Paused);
         }

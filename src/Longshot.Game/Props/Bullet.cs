@@ -100,7 +100,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
         }
 
         m_IsBulletShot = true;
-        HitFeedback.Particle(Particles.WallHit, transform.Position);
+        HitFeedback.Particle(Particles.WallHit, transform.Position, bulletMesh ?? gameObject);
         TimeManager.Instance?.SlowTime(TimeManagerUsecase.BulletShot, false);
         bulletMesh?.SetActive(true);
         if (_collider is not null)
@@ -132,7 +132,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
             _body.IsKinematic = false;
         }
 
-        HitFeedback.Particle(Particles.ObjectHit, transform.Position);
+        HitFeedback.Particle(Particles.ObjectHit, transform.Position, bulletMesh ?? gameObject);
         m_ShootingEnemy?.RunTowardsPlayer();
         Report(true);
         if (m_Hostage is not null)

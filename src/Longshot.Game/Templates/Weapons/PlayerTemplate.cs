@@ -45,6 +45,11 @@ public static class PlayerTemplate
             StandInArcher(display);
         }
 
+        // The archer's feet walk the path up and down: the shadow takes their height every frame.
+        var shadow = display.gameObject.AddComponent<BlobShadow>();
+        shadow.TrackOwnHeight = true;
+        shadow.Size = 1.1f;
+
         var pivot = Child(root.transform, "CameraTarget", new Vector3(0f, ShoulderHeight, 0f));
         display.gameObject.AddComponent<ArcherFacing>().m_Pivot = pivot;
         var aimAnchor = Child(pivot, "AimBoard", new Vector3(0f, 0f, 12f));
@@ -81,6 +86,8 @@ public static class PlayerTemplate
         crossbow.m_CrossHair = crossHair.gameObject;
         crossbow.m_Pools = pools;
         crossbow.m_Animator = WeaponModel(crossbow, WeaponTemplates.ArtCrossbow, StandInCrossbow, WeaponTemplates.StandInCrossbowController);
+        // The right hand holds the stock just behind the trigger.
+        Child(crossbow.transform, "Grip", new Vector3(0f, -0.08f, -0.22f)).gameObject.AddComponent<WeaponGrip>();
         var boltHolder = Holder(crossbow.transform, "BoltHolder");
         crossbow.FinalArrowPullPos = HolderPoint(new Vector3(0f, 0f, -0.1f));
         pools.AddPool("CrossbowArrow", Templates.Find(WeaponTemplates.CrossbowArrowProjectile) ?? new DelegateTemplate(WeaponTemplates.CrossbowArrowProjectile, WeaponTemplates.BuildArrow),
