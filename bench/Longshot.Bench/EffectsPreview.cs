@@ -16,7 +16,7 @@ internal sealed class EffectsPreview : IBenchmark
 {
     public string Name => "effects-preview";
 
-    public string Description => "effects-preview [DIR]: PNGs of every effect mid-burst and WAVs of every sound (default /tmp/longshot-effects)";
+    public string Description => "effects-preview [DIR]: PNGs of every effect mid-burst in DIR and WAVs of every sound in DIR/sounds (default /tmp/longshot-effects)";
 
     public int Run(string[] args)
     {
@@ -24,7 +24,7 @@ internal sealed class EffectsPreview : IBenchmark
         Directory.CreateDirectory(dir);
         using var host = new WindowHost(new HostOptions { DataDirectory = Path.Combine(dir, "data") }, new WindowOptions { Title = "Longshot effects", Uncapped = true });
         host.Open();
-        WriteSounds(Path.Combine(Path.GetTempPath(), "longshot-sounds"));
+        WriteSounds(Path.Combine(dir, "sounds"));
 
         var manager = ParticleManager.Instance;
         BuildStage();

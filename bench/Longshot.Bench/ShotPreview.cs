@@ -10,9 +10,9 @@ using Quarn.Tech;
 namespace Longshot.Bench;
 
 /// <summary>
-/// Boots a level (1 unless told) in a window and plays its first shot with a scripted finger: press at the screen centre, hold
-/// to full draw with the aim on the villain's chest, release; PNGs of the halt, the draw, the flight, the pin and
-/// the walk on.
+/// Boots a level (1 unless told) in a window and plays its first shot with a scripted finger: a tap to start, then at
+/// the halt a press at the screen centre held to full draw with the aim on the villain's chest, and the release; PNGs
+/// of the halt, the draw, the flight, the pin and the walk on.
 /// </summary>
 internal sealed class ShotPreview : IBenchmark
 {
@@ -46,15 +46,16 @@ internal sealed class ShotPreview : IBenchmark
         var situation = LevelController.Instance!.InteractionSystem[0];
         var villain = (GameCharacter)situation.InteractionInterface!.Interactables[0];
 
-        // The first touch starts the walk; the situation ahead starts at once and the archer halts.
-        finger.Press(Centre);
-        if (!RunUntil(host, () => movement.CurrentSpeed == 0f && situation.CurrentState == IInteractionSystem.State.INTERACTION_IN_PROGRESS, 5f))
+        // A first tap starts the walk; the archer halts at the situation ahead and the view settles on it.
+        finger.Tap(Centre);
+        if (!RunUntil(host, () => movement.CurrentSpeed == 0f && !movement.IsSettlingFrame && situation.CurrentState == IInteractionSystem.State.INTERACTION_IN_PROGRESS, 15f))
         {
             Console.Error.WriteLine("shot-preview: the archer never halted at the first situation");
             return 1;
         }
 
         Save(host, dir, "1-halt.png");
+        finger.Press(Centre);
         if (!RunUntil(host, () => bow.CurrentState == ArrowShooter.State.LOADED, 5f))
         {
             Console.Error.WriteLine("shot-preview: the bow never reached full draw");

@@ -3,6 +3,7 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Physics;
+using Longshot.Engine.Rendering;
 using Longshot.Engine.Storage;
 using Longshot.Game;
 using Longshot.Game.Autoplay;
@@ -16,13 +17,14 @@ namespace Longshot.Bench;
 /// lists, for every halt, what stands between the archer's aim point and each target. A wall or another
 /// situation in the way means arrows cannot reach that target from where the archer stops. It also sweeps the
 /// archer's walk along the whole path: a situation's wall across it means the archer and the camera behind the
-/// shoulder walk through the wall and its pinned villains.
+/// shoulder walk through the wall and its pinned villains. And it checks the framing of every halt: each of the
+/// situation's targets in the middle of the screen and clear of the archer's own body.
 /// </summary>
 internal sealed class Sightlines : IBenchmark
 {
     public string Name => "sightlines";
 
-    public string Description => "sightlines [A-B]: what blocks the line from each halt to each target, and any wall across the walk, per level (default 1-10)";
+    public string Description => "sightlines [A-B]: what blocks the line from each halt to each target, any wall across the walk, and any target framed off the middle of the screen or behind the archer, per level (default 1-10)";
 
     public int Run(string[] args)
     {
@@ -36,6 +38,7 @@ internal sealed class Sightlines : IBenchmark
 
         var dir = Path.Combine(Path.GetTempPath(), "longshot-sightlines-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var blocked = 0;
+        var framing = 0;
         using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }))
         {
             GameApp.Install(host.Context, GameOptions.Default with { Ads = AdsMode.None, PublisherReadyDelay = 0f });
@@ -55,26 +58,11 @@ internal sealed class Sightlines : IBenchmark
                 }
 
                 blocked += WallsAcrossTheWalk(level, hits);
-                EventManager.Instance?.TriggerEvent(Events.OnGameStart, true);
-                var done = new HashSet<IInteractionSystem>();
-                for (var frame = 0; frame < 60 * 120 && LevelController.Instance is { } lc; frame++)
+                var at = level;
+                HaltTour.Visit(host, (index, sys, archer) =>
                 {
-                    host.Step();
-                    var sys = lc.CurrentInteractionSystem;
-                    if (sys is null)
-                    {
-                        break;
-                    }
-
-                    if (sys.CurrentState != IInteractionSystem.State.INTERACTION_IN_PROGRESS || !done.Add(sys))
-                    {
-                        continue;
-                    }
-
-                    var player = GameObject.FindWithTag("Player");
-                    var movement = player?.GetComponent<Movement>();
-                    host.RunUntil(() => movement is null || !movement.IsMoving, 60 * 30); // the walk comes to a halt
-                    var eye = player!.GetComponent<Player>()?.m_CameraTarget?.Position ?? player.transform.Position + new Vector3(0f, 1.5f, 0f);
+                    var player = archer.gameObject;
+                    var eye = archer.m_CameraTarget?.Position ?? player.transform.Position + new Vector3(0f, 1.5f, 0f);
                     foreach (var target in sys.InteractionInterface?.Interactables ?? [])
                     {
                         if (!Autoplayer.Wants(AutoplayMode.Win, target))
@@ -85,14 +73,23 @@ internal sealed class Sightlines : IBenchmark
                         var aim = Autoplayer.AimPoint(target);
                         var d = aim - eye;
                         var n = Physics.RaycastAll(eye, Vector3.Normalize(d), hits, d.Length(), Physics.AllLayers, QueryTriggerInteraction.Ignore);
-                        var blockers = hits.Take(n).Where(h => !h.Collider.transform.IsChildOf(target.transform) && !h.Collider.transform.IsChildOf(player.transform)).ToList();
-                        var line = FormattableString.Invariant($"level {level} situation {done.Count} {sys.InteractableType}: from ({eye.X:F1}, {eye.Z:F1}) to {target.name} at ({aim.X:F1}, {aim.Z:F1}), {d.Length():F1} away: ");
+                        // Another target of the same situation in front is shot first, not a fault of the level.
+                        var blockers = hits.Take(n).Where(h => !h.Collider.transform.IsChildOf(player.transform) && !OwnTarget(sys, h.Collider.transform)).ToList();
+                        var line = FormattableString.Invariant($"level {at} situation {index} {sys.InteractableType}: from ({eye.X:F1}, {eye.Z:F1}) to {target.name} at ({aim.X:F1}, {aim.Z:F1}), {d.Length():F1} away: ");
                         Console.WriteLine(line + (blockers.Count == 0 ? "clear" : "BLOCKED by " + string.Join(", ", blockers.Select(b => FormattableString.Invariant($"{b.Collider.transform.parent?.parent?.name}/{b.Collider.gameObject.name} [{b.Collider.tag}] at {b.Distance:F1}")))));
                         blocked += blockers.Count > 0 ? 1 : 0;
                     }
 
-                    EventManager.Instance?.TriggerEvent(Events.OnInteractionComplete, sys);
-                }
+                    // What the player sees at the halt: every target in the middle of the screen, clear of the archer.
+                    if (Camera.Main is { } camera)
+                    {
+                        foreach (var fault in ScreenFraming.Faults(camera, player, sys))
+                        {
+                            Console.WriteLine(FormattableString.Invariant($"level {at} situation {index} {sys.InteractableType}: FRAMING {fault}"));
+                            framing++;
+                        }
+                    }
+                });
             }
         }
 
@@ -104,8 +101,21 @@ internal sealed class Sightlines : IBenchmark
         {
         }
 
-        Console.WriteLine(FormattableString.Invariant($"sightlines: {blocked} blocked"));
-        return blocked == 0 ? 0 : 1;
+        Console.WriteLine(FormattableString.Invariant($"sightlines: {blocked} blocked, {framing} badly framed"));
+        return blocked == 0 && framing == 0 ? 0 : 1;
+    }
+
+    private static bool OwnTarget(IInteractionSystem sys, Transform hit)
+    {
+        foreach (var item in sys.InteractionInterface?.Interactables ?? [])
+        {
+            if (Autoplayer.Wants(AutoplayMode.Win, item) && hit.IsChildOf(item.transform))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Sweeps a ball as wide as the archer plus the camera's sideways offset along the path at shoulder height, in

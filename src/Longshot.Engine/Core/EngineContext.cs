@@ -82,6 +82,15 @@ public sealed class EngineContext
     /// <summary>Registers a service object under its type, replacing any earlier one.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>Removes the service registered under <typeparamref name="T"/> when it is <paramref name="service"/> (a newer one stays).</summary>
+    public void RemoveService<T>(T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service))
+        {
+            _services.Remove(typeof(T));
+        }
+    }
+
     /// <summary>The registered service of type <typeparamref name="T"/>, or null.</summary>
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 

@@ -25,6 +25,12 @@ public sealed class GameClock
         set => _fixedDeltaTime = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// While true game time stands still whatever the time scale: no fixed steps, a scaled delta of 0. Real time
+    /// (and so unscaled tweens and the UI) runs on. A pause menu sets it; the time scale is left as it was.
+    /// </summary>
+    public bool Paused { get; set; }
+
     /// <summary>Most fixed steps run in one frame; the rest of the backlog is dropped.</summary>
     public int MaxStepsPerFrame { get; set; } = 8;
 
@@ -70,10 +76,10 @@ public sealed class GameClock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         UnscaledElapsed += realDelta;
-        FrameDeltaTime = realDelta * _timeScale;
+        FrameDeltaTime = Paused ? 0f : realDelta * _timeScale;
         Elapsed += FrameDeltaTime;
 
-        if (_fixedDeltaTime <= 0f || _timeScale <= 0f)
+        if (_fixedDeltaTime <= 0f || _timeScale <= 0f || Paused)
         {
             return 0;
         }

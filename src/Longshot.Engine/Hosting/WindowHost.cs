@@ -109,7 +109,7 @@ public sealed unsafe class WindowHost : Host
     }
 
     /// <summary>
-    /// One frame: the desktop keys (Escape pauses and resumes, F11 toggles fullscreen), the game loop
+    /// One frame: the desktop keys (Escape goes to the scene's back handler, else pauses and resumes, F11 toggles fullscreen), the game loop
     /// unless paused, then drawing. False once the window should close or the game quit.
     /// </summary>
     public bool RunFrame()
@@ -120,12 +120,22 @@ public sealed unsafe class WindowHost : Host
             return false;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // The queue of pressed keys, not the per-poll state: a key pressed and released between two polls (a quick
+        // tap, or any press while a slow frame draws) shows only there.
+        var escape = false;
+        var fullscreen = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            escape |= key == (int)KeyboardKey.Escape;
+            fullscreen |= key == (int)KeyboardKey.F11;
+        }
+
+        if (escape && (Paused || Context.GetService<IBackButtonHandler>()?.OnBackButton() != true))
         {
             SetPaused(!Paused);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -250,6 +260,7 @@ public sealed unsafe class WindowHost : Host
         if (_open)
         {
             Context.GetSystem<AudioService>().UseBackend(null);
+            _mouse.Dispose();
             _world?.Dispose();
             _ui?.Dispose();
             if (_overlayFontLoaded)
@@ -267,9 +278,11 @@ public sealed unsafe class WindowHost : Host
     }
 
     /// <summary>The mouse as the finger, mapped into the render target; ignored for a few frames after start and while unfocused.</summary>
-    private sealed class MouseFinger(WindowHost host) : IFingerSource
+    private sealed class MouseFinger(WindowHost host) : IFingerSource, IDisposable
     {
         private int _frames;
+        private X11ClickWatch? _clicks;
+        private bool _clicksTried;
 
         public void Frame()
         {
@@ -281,8 +294,19 @@ public sealed unsafe class WindowHost : Host
             }
         }
 
-        public void Read(out Vector2 position, out bool pressed)
+        public void Dispose() => _clicks?.Dispose();
+
+        public void Read(out Vector2 position, out bool pressed, out bool tapped)
         {
+            if (!_clicksTried)
+            {
+                _clicksTried = true;
+                _clicks = X11ClickWatch.TryOpen();
+            }
+
+            // Drained every frame so that old clicks never count; trusted only over this window with the focus.
+            var quick = _clicks?.TakeTap() ?? false;
+            tapped = quick && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
             var m = Raylib.GetMousePosition();
             var box = host.Letterbox;
             var x = box.Width > 0 ? (m.X - box.X) / box.Width * host.Options.Width : m.X;

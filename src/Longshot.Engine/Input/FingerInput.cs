@@ -70,15 +70,16 @@ public sealed class FingerInput
             return;
         }
 
-        Source.Read(out var pos, out var pressed);
+        Source.Read(out var pos, out var pressed, out var tapped);
         if (pressed && !f.IsDown)
         {
-            f.IsDown = true;
-            f.Age = 0f;
-            f.ScreenPosition = f.LastScreenPosition = f.StartScreenPosition = pos;
-            f.IsOverGui = f.StartedOverGui = IsOverGui(pos);
-            Raise(FirstHandler?.Down, _down, f);
-            Raise(FirstHandler?.Update, _update, f);
+            Touch(f, pos);
+        }
+        else if (tapped && !f.IsDown)
+        {
+            // A press and release within one frame is still a tap: down, update and up in this frame.
+            Touch(f, pos);
+            Lift(f);
         }
         else if (pressed)
         {
@@ -95,6 +96,16 @@ public sealed class FingerInput
             f.IsOverGui = IsOverGui(pos);
             Lift(f);
         }
+    }
+
+    private void Touch(Finger f, Vector2 pos)
+    {
+        f.IsDown = true;
+        f.Age = 0f;
+        f.ScreenPosition = f.LastScreenPosition = f.StartScreenPosition = pos;
+        f.IsOverGui = f.StartedOverGui = IsOverGui(pos);
+        Raise(FirstHandler?.Down, _down, f);
+        Raise(FirstHandler?.Update, _update, f);
     }
 
     private void Lift(Finger f)

@@ -51,6 +51,9 @@ public sealed class Material
     /// <summary>Render queue from which materials are drawn as transparent (after opaque, back to front).</summary>
     public const int TransparentQueue = 3000;
 
+    /// <summary>Render queue from which materials are drawn last, over everything, without the depth test (markers, rings).</summary>
+    public const int OverlayQueue = 4000;
+
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);

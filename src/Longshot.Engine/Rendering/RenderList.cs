@@ -2,12 +2,19 @@ namespace Longshot.Engine.Rendering;
 
 /// <summary>
 /// What a camera draws this frame: opaque items in registration order, then transparent items back
-/// to front. The arrays grow and are kept, so steady frames allocate nothing.
+/// to front, then overlay items over everything. The arrays grow and are kept, so steady frames allocate nothing.
 /// </summary>
 public sealed class RenderList
 {
     private DrawItem[] _opaque = new DrawItem[256];
     private DrawItem[] _transparent = new DrawItem[64];
+    private DrawItem[] _overlay = new DrawItem[8];
+
+    /// <summary>Overlay items this frame (queue from <see cref="Material.OverlayQueue"/>), in registration order.</summary>
+    public ReadOnlySpan<DrawItem> Overlay => _overlay.AsSpan(0, OverlayCount);
+
+    /// <summary>Number of overlay items.</summary>
+    public int OverlayCount { get; private set; }
 
     /// <summary>Opaque items this frame.</summary>
     public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, OpaqueCount);
@@ -43,6 +50,14 @@ public sealed class RenderList
             }
         }
 
+        foreach (ref readonly var d in Overlay)
+        {
+            if (d.Renderer == renderer)
+            {
+                return true;
+            }
+        }
+
         return false;
     }
 
@@ -51,14 +66,25 @@ public sealed class RenderList
         // Drop references so destroyed renderers can be collected.
         Array.Clear(_opaque, 0, OpaqueCount);
         Array.Clear(_transparent, 0, TransparentCount);
+        Array.Clear(_overlay, 0, OverlayCount);
         OpaqueCount = 0;
         TransparentCount = 0;
+        OverlayCount = 0;
         CulledCount = 0;
     }
 
     internal void Add(in DrawItem item)
     {
-        if (item.Material.Transparent)
+        if (item.Material.RenderQueue >= Material.OverlayQueue)
+        {
+            if (OverlayCount == _overlay.Length)
+            {
+                Array.Resize(ref _overlay, _overlay.Length * 2);
+            }
+
+            _overlay[OverlayCount++] = item;
+        }
+        else if (item.Material.Transparent)
         {
             if (TransparentCount == _transparent.Length)
             {

@@ -55,6 +55,9 @@ public sealed class TextureLibrary
     /// <summary>A soft round spot, white with alpha falling to the edge (particles).</summary>
     public Texture SoftDot => Get("SoftDot", MakeSoftDot);
 
+    /// <summary>A white disc with a short soft rim: a cloud puff, a blob shadow.</summary>
+    public Texture Puff => Get("Puff", MakePuff);
+
     /// <summary>The face texture of an expression.</summary>
     public Texture Face(FaceExpression expression) => expression switch
     {
@@ -175,6 +178,25 @@ public sealed class TextureLibrary
         c.Line(14f, 30f, 36f, 52f, 1.5f, streak);
         c.Line(40f, 8f, 56f, 24f, 2f, streak);
         return c.ToTexture("Glass");
+    }
+
+    private static Texture MakePuff()
+    {
+        const int Size = 64;
+        var c = new TextureCanvas(Size, Size, Color.Clear);
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var dx = (x + 0.5f - (Size / 2f)) / (Size / 2f);
+                var dy = (y + 0.5f - (Size / 2f)) / (Size / 2f);
+                // Full inside 55% of the radius, a smooth fall to nothing at the edge.
+                var a = Mathf.Clamp01((1f - MathF.Sqrt((dx * dx) + (dy * dy))) / 0.45f);
+                c.Set(x, y, new Color(1f, 1f, 1f, a * a * (3f - (2f * a))));
+            }
+        }
+
+        return c.ToTexture("Puff", repeat: false);
     }
 
     private static Texture MakeSoftDot()

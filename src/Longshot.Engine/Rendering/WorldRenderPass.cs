@@ -7,7 +7,8 @@ using Raylib_cs;
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
-/// Draws the world through the main camera into the host's render target, before the UI: opaque
+/// Draws the world through the main camera into the host's render target, before the UI: the sky (when the
+/// settings ask for one), opaque
 /// renderers, then transparent ones back to front, then particles. Renderers outside the view or
 /// past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
 /// pass, which unloads them once on <see cref="Dispose"/>. A steady frame allocates nothing.
@@ -19,6 +20,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
     private int _lastBlend = -1;
     private int _lastUnlit = -1;
     private readonly Material _defaultParticleMaterial = new("Particle");
+    private SkyPainter? _sky;
 
     /// <inheritdoc/>
     public int Order => 0;
@@ -46,7 +48,9 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             return;
         }
 
-        Raylib.ClearBackground(camera.ClearColor(settings).ToRaylib());
+        var sky = settings.Sky && camera.ClearFlags == CameraClearFlags.Skybox;
+        // Under a drawn sky the clear colour only shows below the horizon, where the haze belongs.
+        Raylib.ClearBackground((sky ? settings.FogColor : camera.ClearColor(settings)).ToRaylib());
         world.Cull(camera, settings, _list);
 
         var view = camera.ViewMatrix;
@@ -57,6 +61,13 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Rlgl.SetMatrixProjection(projection.ToRaylib());
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        if (sky)
+        {
+            _sky ??= new SkyPainter();
+            var textures = TextureLibrary.Of(context);
+            _sky.Draw(camera, settings, world.MainLight, gpu.Texture(textures.SoftDot), gpu.Texture(textures.Puff), context.Time.UnscaledElapsed);
+        }
+
         Rlgl.SetMatrixModelView(view.ToRaylib());
         Rlgl.EnableDepthTest();
 
@@ -81,6 +92,20 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         if (particles is not null)
         {
             DrawBillboards(context, gpu, particles, camera, settings);
+        }
+
+        // Markers over everything: nothing in the world may hide them.
+        if (_list.OverlayCount > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            foreach (ref readonly var item in _list.Overlay)
+            {
+                Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
         }
 
         Rlgl.EnableDepthMask();

@@ -19,8 +19,11 @@ public sealed class Autoplayer
     /// <summary>The aim is good enough to release within this many degrees.</summary>
     public const float ReleaseToleranceDegrees = 1f;
 
-    /// <summary>Fraction of the measured error turned into drag per frame; below 1 so two physics steps in one frame do not overshoot.</summary>
+    /// <summary>Fraction of the measured error turned into drag per frame; below 1 so the arrow's offset from the pivot does not overshoot.</summary>
     public const float Gain = 0.6f;
+
+    /// <summary>The farthest the finger moves in one frame, in reference pixels: a quick hand, not a jump.</summary>
+    public const float MaxDragPerFrame = 30f;
 
     /// <summary>Real seconds to wait after a shot for the arrow and the situation's answer.</summary>
     public const float SettleSeconds = 0.8f;
@@ -31,8 +34,8 @@ public sealed class Autoplayer
     /// <summary>Height of a figure's chest above its feet when it has no bones or collider to go by.</summary>
     public const float FigureChestHeight = 1.2f;
 
-    /// <summary>How fast a shot arrow crosses the world, units per real second (1.2 units a physics step, 50 steps a second).</summary>
-    public const float ArrowRealSpeed = 60f;
+    /// <summary>Launch speed of a weapon this player cannot read one from, as the bow's.</summary>
+    public const float DefaultShootSpeed = 30f;
 
     /// <summary>The furthest ahead of a moving target this player aims, units.</summary>
     public const float MaxLead = 1.5f;
@@ -193,8 +196,8 @@ public sealed class Autoplayer
         errorDegrees = MathF.Acos(Math.Clamp(Vector3.Dot(to, forward), -1f, 1f)) * (180f / MathF.PI);
         var yaw = DeltaAngle(Heading(forward), Heading(to));
         var pitch = Elevation(to) - Elevation(forward);
-        var x = Math.Clamp(yaw * Gain / global::Player.DegreesPerDrag, -global::Player.MaxDrag, global::Player.MaxDrag);
-        var y = Math.Clamp(pitch * Gain / global::Player.DegreesPerDrag, -global::Player.MaxDrag, global::Player.MaxDrag);
+        var x = Math.Clamp(yaw * Gain / global::Player.DegreesPerDrag, -MaxDragPerFrame, MaxDragPerFrame);
+        var y = Math.Clamp(pitch * Gain / global::Player.DegreesPerDrag, -MaxDragPerFrame, MaxDragPerFrame);
         return new Vector2(x, y);
     }
 
@@ -308,7 +311,7 @@ public sealed class Autoplayer
         // shot in his bomb.
         var low = _shotsAtTarget > 0 || target is GameCharacter { GameCharacterHandler: ArmouredEnemyHandler };
         var point = target is null ? default : target is GameCharacter c && HazardTargets.LiveBomb(c) is { } strapped ? strapped.transform.Position : AimPoint(target, low);
-        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, point, from);
+        var aimAt = target is null ? SkyPoint(from, forward) : Lead(target, point, from, FlightSpeed(weapon));
         var aimed = SteerTowards(from, forward, aimAt);
         if (aimed && weapon is ArrowShooter { CurrentState: ArrowShooter.State.LOADED } or ThrowWeapon { IsHeldToThrow: true })
         {
@@ -321,8 +324,9 @@ public sealed class Autoplayer
 
     // Aims ahead of a moving target by as far as it goes while the arrow flies to it; the target's velocity is
     // measured from frame to frame in real time, which is the arrow's clock too. A trickster's thrown thing is
-    // measured in game time instead: the release ends its slow motion, so it flies on at full speed.
-    private Vector3 Lead(IInteractable target, Vector3 point, Vector3 from)
+    // measured in game time instead: the release ends its slow motion, so it flies on at full speed, and it keeps
+    // falling on its arc while the arrow is on its way.
+    private Vector3 Lead(IInteractable target, Vector3 point, Vector3 from, float flightSpeed)
     {
         var now = target is ThrownProp ? _context.Time.Elapsed : _context.Time.UnscaledElapsed;
         if (!ReferenceEquals(target, _leadTarget))
@@ -338,7 +342,16 @@ public sealed class Autoplayer
         _leadTarget = target;
         _leadPoint = point;
         _leadTime = now;
-        var offset = _leadVelocity * (Vector3.Distance(from, point) / ArrowRealSpeed);
+        var flight = Vector3.Distance(from, point) / flightSpeed;
+        var falls = target is ThrownProp { m_RB: { UseGravity: true, IsKinematic: false } };
+        var offset = Vector3.Zero;
+        for (var i = 0; i < 2; i++)
+        {
+            // Once more from where it will be: the arrow's flight is to there, not to where it is now.
+            offset = (_leadVelocity * flight) + (falls ? 0.5f * flight * flight * Longshot.Engine.Physics.Physics.Gravity : Vector3.Zero);
+            flight = Vector3.Distance(from, point + offset) / flightSpeed;
+        }
+
         return offset.LengthSquared() > MaxLead * MaxLead ? point + (Vector3.Normalize(offset) * MaxLead) : point + offset;
     }
 
@@ -502,6 +515,23 @@ public sealed class Autoplayer
         var ahead = forward with { Y = 0f };
         ahead = ahead.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(ahead);
         return from + (ahead * 10f) + new Vector3(0f, 5f, 0f);
+    }
+
+    /// <summary>
+    /// How fast what <paramref name="weapon"/> shoots crosses the world, units per real second: each physics step
+    /// moves it its launch speed times <see cref="IWeaponElement.FlightStepSeconds"/>, and the steps keep to real
+    /// time because slow motion shortens them with the time scale.
+    /// </summary>
+    public static float FlightSpeed(IWeapon? weapon)
+    {
+        var speed = weapon switch
+        {
+            ArrowShooter bow => bow.m_ShootSpeed,
+            Crossbow crossbow => crossbow.m_ShootSpeed,
+            ThrowWeapon thrown => thrown.m_ShootSpeed,
+            _ => DefaultShootSpeed,
+        };
+        return Math.Max(speed, 1f) * IWeaponElement.FlightStepSeconds / TimeManager.NormalFixedDeltaTime;
     }
 
     private static bool IsReadyToDraw(IWeapon? weapon) => weapon switch

@@ -191,8 +191,9 @@ public sealed class CanvasManager : SingletonMB<CanvasManager>, IGameOverScreen
 
     private void OnFingerDown(Finger finger)
     {
-        // A press on a button of the start screen (the shop, the multiplier) is that button's, not the start of play.
-        if (m_IsGameStarted || finger.IsOverGui)
+        // A touch on a button is the button's: the start screen's settings, shop and multiplier card open without
+        // starting the level.
+        if (m_IsGameStarted || finger.IsOverGui || finger.StartedOverGui)
         {
             return;
         }

@@ -16,6 +16,15 @@ public static class LevelHud
     /// <summary>The in-game level label's name (the game manager writes the level into it).</summary>
     public const string LevelLabelName = "LevelLabel";
 
+    /// <summary>
+    /// Reference units kept clear at the bottom of every screen: the advertisement banner's strip and a margin, so
+    /// no button sits under the banner.
+    /// </summary>
+    public const float BottomClear = Longshot.Game.Sdk.HouseAdsCanvas.BannerHeight + 60f;
+
+    /// <summary>The empty band of the success screen between the reward and NEXT, where the coin multiplier goes.</summary>
+    public const string MultiplierBandName = "MultiplierBand";
+
     /// <summary>Seconds between the NEXT click and the scene change, long enough for the coins to land.</summary>
     public const float NextLevelDelay = 2f;
 
@@ -40,6 +49,7 @@ public static class LevelHud
         }
 
         var manager = new GameObject("CanvasManager").AddComponent<CanvasManager>();
+        var tally = manager.gameObject.AddComponent<ShotTally>();
         var start = Screen("StartCanvas", CanvasType.StartLevel, manager);
         var game = Screen("GameCanvas", CanvasType.GameScene, manager);
         var success = Screen("SuccessCanvas", CanvasType.GameOverSuccess, manager);
@@ -47,7 +57,7 @@ public static class LevelHud
 
         BuildStart(start.transform, controller);
         BuildGame(game.transform, manager);
-        BuildSuccess(success.transform, manager, controller);
+        BuildSuccess(success.transform, manager, controller, tally);
         BuildFail(fail.transform, manager);
         BuildOffer(controller);
         InventoryUnlockPanel.Build();
@@ -74,11 +84,13 @@ public static class LevelHud
         controller.m_TrainingArenaUI = Banner(root, "TrainingBanner", "TRAINING", Color.FromHex("#3A86FF"));
         controller.m_BonusArenaUI = Banner(root, "BonusBanner", "BONUS LEVEL", Color.FromHex("#FF8C1A"));
 
-        var hint = BigLabel(root, "TapHint", "TAP AND HOLD TO AIM", 64f, new Vector2(0.5f, 0.3f), new Vector2(1000f, 110f));
+        // Right of the middle and above the buttons: the archer's bow arm fills the lower left of the view.
+        var hint = BigLabel(root, "TapHint", "TAP AND HOLD\nTO AIM", 64f, new Vector2(0.5f, 0f), new Vector2(120f, BottomClear + 330f), new Vector2(700f, 180f));
+        hint.RaycastTarget = false;
         hint.transform.TweenScale(1.08f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenClock.Unscaled);
 
         // A finger mark that breathes under the hint; the level controller shows it where hold-to-aim applies.
-        var ring = UiFactory.Image(root, "HoldToAim", new Color(1f, 1f, 1f, 0.35f), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(150f, 150f));
+        var ring = UiFactory.Image(root, "HoldToAim", new Color(1f, 1f, 1f, 0.35f), new Vector2(0.5f, 0f), new Vector2(0f, BottomClear + 110f), new Vector2(150f, 150f));
         ring.Roundness = 0.5f;
         var dot = UiFactory.Image(ring.transform, "Dot", Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
         dot.Roundness = 0.5f;
@@ -87,11 +99,14 @@ public static class LevelHud
 
         var shop = RoundButton(root, "ShopButton", new Vector2(0f, 1f), new Vector2(110f, -130f), ShopGlyph);
         ShopButtonHandler.Attach(shop, controller, WeaponMultiplierPanel.Build(root, new Vector2(0f, 0.405f), new Vector2(180f, 0f)));
+        Clicks(shop);
         var settings = RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
         var panel = SettingsPanel.Build(root, new Vector2(1f, 1f), new Vector2(-110f, -130f));
         settings.OnClick.AddListener(panel.OnClick);
+        Clicks(settings);
 
-        var play = UiFactory.Button(root, "StartButton", "PLAY", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(460f, 150f), Green, Color.White, 72f);
+        var play = UiFactory.Button(root, "StartButton", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, BottomClear + 110f), new Vector2(460f, 150f), Green, Color.White, 72f);
+        Clicks(play);
         play.gameObject.AddComponent<ButtonController>().buttonType = ButtonType.START_GAME;
     }
 
@@ -107,6 +122,9 @@ public static class LevelHud
         var label = BigLabel(root, LevelLabelName, "LEVEL #", 84f, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(700f, 120f));
         label.gameObject.AddComponent<LevelNumberGUI>();
         CoinCounter(root, "CoinCounter");
+        var pause = RoundButton(root, "PauseButton", new Vector2(0f, 1f), new Vector2(110f, -130f), PauseGlyph);
+        Clicks(pause);
+        pause.OnClick.AddListener(static () => GameObject.FindObjectOfType<PauseMenu>()?.Open());
 
         var hint = BigLabel(root, "BulletHint", "SHOOT THE BULLET!", 90f, new Vector2(0.5f, 0.72f), new Vector2(1000f, 140f));
         hint.Color = Gold;
@@ -116,14 +134,17 @@ public static class LevelHud
         manager.BulletHint = hint.gameObject;
     }
 
-    private static void BuildSuccess(Transform root, CanvasManager manager, LevelController controller)
+    // Top to bottom: the praise, the stars, the counted-out reward, an empty band for the coin multiplier, NEXT
+    // above the banner strip; confetti flies over it all without taking touches.
+    private static void BuildSuccess(Transform root, CanvasManager manager, LevelController controller, ShotTally tally)
     {
         UiFactory.FullImage(root, "Dim", new Color(0.06f, 0.1f, 0.16f, 0.45f));
-        var praise = BigLabel(root, "Appreciation", "AWESOME!", 150f, new Vector2(0.5f, 0.74f), new Vector2(1040f, 220f));
+        var praise = BigLabel(root, "Appreciation", "AWESOME!", 150f, new Vector2(0.5f, 0.8f), new Vector2(1040f, 220f));
         praise.gameObject.AddComponent<Appreciation>();
-        BigLabel(root, "Completed", "LEVEL COMPLETED", 60f, new Vector2(0.5f, 0.65f), new Vector2(1000f, 100f));
+        BigLabel(root, "Completed", "LEVEL COMPLETED", 60f, new Vector2(0.5f, 0.725f), new Vector2(1000f, 100f));
+        StarRating.Build(root, new Vector2(0.5f, 0.63f), tally);
 
-        var reward = UiFactory.Panel(root, "Reward", Chip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 190f), 95f);
+        var reward = UiFactory.Panel(root, "Reward", Chip, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(560f, 190f), 95f);
         reward.RaycastTarget = false;
         var icon = CoinIcon(reward.transform, 120f, stretch: false);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(120f, 120f));
@@ -131,16 +152,21 @@ public static class LevelHud
         value.OutlineColor = Outline;
         value.OutlineWidth = 5f;
         manager.CoinValue = value;
+        value.gameObject.AddComponent<CoinRollUp>().m_Label = value;
+
+        // Left empty here: the coin multiplier meter is built into this band.
+        UiFactory.Element(root, MultiplierBandName, new Vector2(0.5f, 0.405f), Vector2.Zero, new Vector2(1000f, 260f));
 
         var counter = CoinCounter(root, "CoinCounter");
-        var effectRect = UiFactory.Element(root, "CoinsEffect", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10f, 10f));
+        var effectRect = UiFactory.Element(root, "CoinsEffect", new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(10f, 10f));
         var effect = effectRect.gameObject.AddComponent<CoinsCollectEffect>();
         effect.CoinCountUI = counter;
         effect.CoinTemplate = Templates.Find(CoinTemplateName);
         effect.CoinTarget = counter.transform.Find("Icon")?.gameObject.GetComponent<RectTransform>();
         controller.m_CoinCollectionEffect = effect;
 
-        var next = UiFactory.Button(root, "NextButton", "NEXT", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(520f, 170f), Green, Color.White, 84f);
+        var next = UiFactory.Button(root, "NextButton", "NEXT", new Vector2(0.5f, 0f), new Vector2(0f, BottomClear + 180f), new Vector2(520f, 170f), Green, Color.White, 84f);
+        Clicks(next);
         next.OnClick.AddListener(() =>
         {
             if (!next.Interactable)
@@ -154,16 +180,19 @@ public static class LevelHud
             level?.LoadSceneWithAdsAndCoinEffect(NextLevelDelay);
         });
         MultiplierMeterBand.Build(root, new Vector2(0.5f, 0.357f), controller, next);
+        ConfettiBurst.Build(root);
     }
 
     private static void BuildFail(Transform root, CanvasManager manager)
     {
         UiFactory.FullImage(root, "Dim", new Color(0.25f, 0.03f, 0.05f, 0.45f));
-        var text = BigLabel(root, "FailureText", "LEVEL\nFAILED", 160f, new Vector2(0.5f, 0.62f), new Vector2(1040f, 460f));
+        // High on the screen: the middle shows the situation that was lost.
+        var text = BigLabel(root, "FailureText", "LEVEL\nFAILED", 160f, new Vector2(0.5f, 0.72f), new Vector2(1040f, 460f));
         text.Color = Color.FromHex("#FF5A5F");
         text.OutlineColor = Color.White;
         manager.FailureText = text;
-        var retry = UiFactory.Button(root, "RetryButton", "RETRY", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(520f, 170f), Red, Color.White, 84f);
+        var retry = UiFactory.Button(root, "RetryButton", "RETRY", new Vector2(0.5f, 0f), new Vector2(0f, BottomClear + 260f), new Vector2(520f, 170f), Red, Color.White, 84f);
+        Clicks(retry);
         retry.gameObject.AddComponent<ButtonController>().buttonType = ButtonType.RELOAD_GAME;
     }
 
@@ -176,6 +205,7 @@ public static class LevelHud
         UiFactory.Label(panel.transform, "Name", "CROSSBOW", 72f, Outline, new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(800f, 100f));
         CrossbowGlyph(panel.transform);
         var equip = UiFactory.Button(panel.transform, "EquipButton", "EQUIP", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(480f, 150f), Green, Color.White, 76f);
+        Clicks(equip);
         equip.OnClick.AddListener(static () => LevelController.Instance?.EquipCrossbow());
         canvas.gameObject.SetActive(false);
         controller.m_PopupCanvas = canvas.gameObject;
@@ -245,6 +275,19 @@ public static class LevelHud
         image.BorderColor = Outline;
         glyph(button.transform);
         return button;
+    }
+
+    // Every button answers with the same soft tick.
+    private static void Clicks(Button button) => button.OnClick.AddListener(static () => MusicPlayer.Instance.PlayUi(UiSound.Click));
+
+    // Two upright bars.
+    private static void PauseGlyph(Transform parent)
+    {
+        for (var i = -1; i <= 1; i += 2)
+        {
+            var bar = UiFactory.Image(parent, "Bar", Outline, new Vector2(0.5f, 0.5f), new Vector2(i * 18f, 0f), new Vector2(22f, 70f));
+            bar.CornerRadius = 6f;
+        }
     }
 
     // A shopping bag: a body with a handle.

@@ -44,7 +44,7 @@ public sealed class SlowMotionVignette : Behaviour
 
         var time = EngineContext.Current.Time;
         var scale = time.TimeScale;
-        var target = scale is > 0f and < 1f ? m_MaxAlpha * Mathf.Clamp01((1f - scale) / (1f - m_FullAtScale)) : 0f;
+        var target = scale is > 0f and < 1f && !time.Paused ? m_MaxAlpha * Mathf.Clamp01((1f - scale) / (1f - m_FullAtScale)) : 0f;
         var step = time.UnscaledDeltaTime * m_MaxAlpha / MathF.Max(1e-3f, m_FadeSeconds);
         _alpha = _alpha < target ? MathF.Min(target, _alpha + step) : MathF.Max(target, _alpha - step);
         m_Image.Color = m_Image.Color with { A = _alpha };

@@ -441,7 +441,7 @@ public sealed class Arrow : IWeaponElement
 
         TimeManager.Instance?.SlowTimeFor(TimeManagerUsecase.CharacterHit, null, true);
         GameManager.Instance?.ReSetTargetForBulletCamera();
-        HitFeedback.Particle(Particles.ObjectHit, transform.Position);
+        HitFeedback.Particle(Particles.ObjectHit, transform.Position, go);
         HitFeedback.StandardHit();
         m_IsArrowHitBall = true;
         var ballBody = go.GetComponentInParent<Rigidbody>();
@@ -474,7 +474,7 @@ public sealed class Arrow : IWeaponElement
             }
         }
 
-        HitFeedback.Particle(Particles.WallHit, transform.Position);
+        HitFeedback.Particle(Particles.WallHit, transform.Position, wall.gameObject);
         HitFeedback.Sound(Sounds.ArrowWallHit);
         HitFeedback.Haptic(HapticTypes.MediumImpact);
         if (m_Collider is not null)

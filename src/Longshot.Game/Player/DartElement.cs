@@ -1,25 +1,17 @@
-using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Particles;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Pooling;
-using Longshot.Engine.Tweening;
 using Longshot.Game;
 
 /// <summary>
 /// The dart: flies straight with no gravity, sticks in the first character, wall or ball it meets, and passes
 /// through props, breaking them. A dart in a character goes back to its pool when the character is about to die.
 /// </summary>
-public sealed class DartElement : IWeaponElement
+public sealed class DartElement : ThrownElement
 {
-    public GameObject? m_DisplayObject;
-    public Rigidbody? m_RB;
     public ParticleSystem? m_TrailRenderer;
     public float m_HitRadius = 0.06f;
-    public int m_HitLayers = Physics.DefaultRaycastLayers & ~(1 << 6);
-    internal bool m_IsReleased;
-    internal bool m_HasHitSomething;
-    internal Tween m_ScaleTween;
 
     private readonly List<RaycastHit> _hits = new(16);
     private readonly List<Collider> _overlaps = new(8);
@@ -29,20 +21,10 @@ public sealed class DartElement : IWeaponElement
 
     public DartElement() => m_OnParentAboutToDie = OnParentTransformAboutToDie;
 
-    public GameObject? DisplayObject => m_DisplayObject;
-
-    /// <summary>In flight or stuck, and taking contacts.</summary>
-    public bool IsReleased => m_IsReleased;
-
-    /// <summary>Stuck in what it struck.</summary>
-    public bool HasHitSomething => m_HasHitSomething;
-
     /// <inheritdoc/>
     public override void OnSpawned(PoolItem item)
     {
         base.OnSpawned(item);
-        m_IsReleased = false;
-        m_HasHitSomething = false;
         _touched.Clear();
         m_TrailRenderer?.Play();
     }
@@ -52,18 +34,6 @@ public sealed class DartElement : IWeaponElement
     {
         Unstick();
         base.OnDespawned(item);
-        m_IsReleased = false;
-        m_HasHitSomething = false;
-        if (m_ScaleTween.IsActive)
-        {
-            m_ScaleTween.Kill();
-        }
-
-        if (m_DisplayObject is not null)
-        {
-            m_DisplayObject.transform.LocalScale = m_WeaponProperties.DisplayObjectStartingScale;
-        }
-
         m_TrailRenderer?.Stop();
         m_TrailRenderer?.Clear();
     }
@@ -71,21 +41,8 @@ public sealed class DartElement : IWeaponElement
     /// <inheritdoc/>
     public override void Shoot(float speed, bool enableMultiplierEffect, int weaponIndex)
     {
-        transform.SetParent(null, true);
-        transform.LocalScale = Vector3.One;
         base.Shoot(speed, enableMultiplierEffect, weaponIndex);
         _touched.Clear();
-        m_IsReleased = true;
-        if (m_DisplayObject is not null)
-        {
-            m_DisplayObject.transform.LocalScale = m_WeaponProperties.DisplayObjectStartingScale;
-            m_ScaleTween = m_DisplayObject.transform.TweenScale(m_WeaponProperties.DisplayObjectShootingScale, 0.5f);
-        }
-
-        if (enableMultiplierEffect)
-        {
-            ScheduleOffset();
-        }
     }
 
     /// <summary>The character it is stuck in is about to die: the dart comes out and goes back to its pool.</summary>

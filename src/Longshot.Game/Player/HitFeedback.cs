@@ -16,4 +16,8 @@ internal static class HitFeedback
     public static void Haptic(HapticTypes type) => GameServices.GameManager?.PlayHaptic(type);
 
     public static void Particle(Particles particle, Vector3 position) => ParticleManager.Instance.PlayParticle(particle, position);
+
+    /// <summary>A hit effect whose debris takes the colour of the surface struck.</summary>
+    public static void Particle(Particles particle, Vector3 position, Longshot.Engine.Core.GameObject? surface) =>
+        ParticleManager.Instance.PlayParticleOn(particle, position, surface);
 }

@@ -32,6 +32,9 @@ public sealed class Movement : Behaviour
     /// <summary>A finger put down closer than this to the situation stops the facing rule, so the aim stays put.</summary>
     public const float HoldAimDistance = 45f;
 
+    /// <summary>Once halted, the view finishes its turn onto the situation at this rate, degrees per second.</summary>
+    public const float SettleFramingSpeed = 180f;
+
     public Rigidbody? m_Rb;
     public Transform? m_CameraTarget;
     public Transform? m_DisplayTarget;
@@ -74,6 +77,10 @@ public sealed class Movement : Behaviour
     private readonly Action _interstitialClosed;
     private float _timeScaleBeforeInterstitial = 1f;
     private bool _successRequested;
+    private bool _settlingFrame;
+    private readonly List<Collider> _framingColliders = new(32);
+    private Quaternion _haltView;
+    private bool _hasHaltView;
 
     public Movement()
     {
@@ -237,19 +244,100 @@ public sealed class Movement : Behaviour
         }
         else
         {
+            var wasMoving = m_CurrentSpeed > 0f;
             m_CurrentSpeed = Mathf.Clamp(m_CurrentSpeed - (m_Deceleration * dt), 0f, m_MaxSpeed);
             if (m_CurrentSpeed == 0f)
             {
                 m_CanRotate = false;
+
+                // Standing now: the view finishes its turn onto the situation, so the player aims from a framed view.
+                _settlingFrame |= wasMoving && !m_IsFingerDown;
             }
 
             Advance(dt);
         }
 
-        if (m_CanRotate && !m_IsFingerDown)
+        if (m_IsGameOver)
+        {
+            // A lost level shows what went wrong: the view turns onto the situation in real time, finger or not.
+            if (_settlingFrame)
+            {
+                SettleFraming(SettleFramingSpeed * dt / MathF.Max(EngineContext.Current.Time.TimeScale, 1e-3f));
+            }
+        }
+        else if (m_CanRotate && !m_IsFingerDown)
         {
             RotateTowardInteractions(dt);
         }
+        else if (_settlingFrame && !m_IsFingerDown)
+        {
+            SettleFraming(SettleFramingSpeed * dt);
+        }
+    }
+
+    /// <summary>True from the halt until the view has finished turning onto the situation.</summary>
+    public bool IsSettlingFrame => _settlingFrame;
+
+    /// <summary>
+    /// Turns the pivot towards the framing of the current situation by at most <paramref name="maxDegrees"/>
+    /// (everything at once when infinite); the settling ends when the view is there.
+    /// </summary>
+    internal void SettleFraming(float maxDegrees)
+    {
+        if (m_CameraTarget is null || !TryFraming(out var target))
+        {
+            _settlingFrame = false;
+            return;
+        }
+
+        m_CameraTarget.Rotation = float.IsPositiveInfinity(maxDegrees) ? target : Quat.RotateTowards(m_CameraTarget.Rotation, target, maxDegrees);
+        if (Quat.Angle(m_CameraTarget.Rotation, target) < 0.05f)
+        {
+            _settlingFrame = false;
+            if (!m_IsGameOver)
+            {
+                _haltView = target;
+                _hasHaltView = true;
+            }
+        }
+    }
+
+    // The rotation that frames the current situation's targets for the arrow loaded now. Once the level is lost
+    // it is the view of the halt: the fallen may lie anywhere by then, but the player knows the scene as framed.
+    private bool TryFraming(out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        if (m_IsGameOver && _hasHaltView)
+        {
+            rotation = _haltView;
+            return true;
+        }
+
+        var system = LevelController.Instance?.CurrentInteractionSystem ?? m_InteractionSystem;
+        if (m_CameraTarget is null || system is null)
+        {
+            return false;
+        }
+
+        var offset = DefaultArrowOffset;
+        if (GetComponent<Player>()?.LoadedArrow is { } arrow)
+        {
+            offset = Vector3.Transform(arrow.Position - m_CameraTarget.Position, Quaternion.Inverse(m_CameraTarget.Rotation));
+        }
+
+        return HaltFraming.TryFrame(system, m_CameraTarget.Position, offset, Player.MaxPitchDegrees, _framingColliders, out rotation);
+    }
+
+    /// <summary>Where an arrow rests relative to the aiming pivot when none is loaded to measure.</summary>
+    private static readonly Vector3 DefaultArrowOffset = new(0.28f, -0.18f, 0.55f);
+
+    // The archer plants the feet to shoot: no slow-motion slide into the aim, and the view framed first.
+    private void HaltNow()
+    {
+        m_CurrentSpeed = 0f;
+        m_CanRotate = false;
+        _settlingFrame = false;
+        SettleFraming(float.PositiveInfinity);
     }
 
     /// <inheritdoc/>
@@ -295,17 +383,22 @@ public sealed class Movement : Behaviour
         }
         else
         {
-            if (!m_IsBonusLevel)
+            // Towards the situation's targets themselves, framed for the arrow; its position is only a fallback.
+            if (!TryFraming(out var target))
             {
-                toSystem.Y = 0f;
+                if (!m_IsBonusLevel)
+                {
+                    toSystem.Y = 0f;
+                }
+
+                if (toSystem.LengthSquared() < 1e-8f)
+                {
+                    return;
+                }
+
+                target = Quat.LookRotation(Vector3.Normalize(toSystem), Vector3.UnitY);
             }
 
-            if (toSystem.LengthSquared() < 1e-8f)
-            {
-                return;
-            }
-
-            var target = Quat.LookRotation(Vector3.Normalize(toSystem), Vector3.UnitY);
             m_CameraTarget.Rotation = Quat.RotateTowards(m_CameraTarget.Rotation, target, m_RotationSpeed * dt * 3f);
         }
     }
@@ -390,6 +483,12 @@ public sealed class Movement : Behaviour
         {
             m_CanRotate = false;
         }
+
+        // Aiming starts from a standing archer and a framed view, whatever was left of the halt.
+        if (!m_IsGameOver && !finger.StartedOverGui && m_PlayerState == PlayerState._OnInterationStart && (m_CurrentSpeed > 0f || _settlingFrame))
+        {
+            HaltNow();
+        }
     }
 
     private void OnFingerUp(Finger finger) => m_IsFingerDown = false;
@@ -402,6 +501,12 @@ public sealed class Movement : Behaviour
         {
             m_WalkSequence.Pause();
         }
+
+        // Held on through the walk: the situation is here, so the archer stops where it stands.
+        if (m_IsFingerDown && m_GameStarted && !m_IsGameOver)
+        {
+            HaltNow();
+        }
     }
 
     private void PlayerMove(object? data)
@@ -412,6 +517,8 @@ public sealed class Movement : Behaviour
         }
 
         m_InteractionSystem = null;
+        _settlingFrame = false;
+        _hasHaltView = false;
         m_PlayerRotationState = RotationState.MoveWithLookAtSplineForward;
         m_PlayerState = PlayerState._OnInterationComplete;
         m_CanRotate = true;
@@ -440,6 +547,7 @@ public sealed class Movement : Behaviour
     private void OnGameOver(object? data)
     {
         m_IsGameOver = true;
+        _settlingFrame = data is false;
         if (m_WalkSequence.IsActive)
         {
             m_WalkSequence.Pause();

@@ -12,11 +12,14 @@ using Quarn.Tech;
 /// </summary>
 public sealed class Player : Behaviour
 {
-    /// <summary>Degrees of turn per unit of scaled drag.</summary>
-    public const float DegreesPerDrag = 0.25f;
-
-    /// <summary>Each drag axis is clamped to this many units per frame.</summary>
-    public const float MaxDrag = 10f;
+    /// <summary>
+    /// Degrees of turn per unit of scaled drag (a pixel of the 540-wide reference screen), one fixed angle. The
+    /// player camera's 55 degree view puts about 922 reference pixels per radian at the middle of the screen, and it
+    /// swings 2.4 units behind the pivot, so a target at the usual halt distance (about 9 units) slides past the ring
+    /// by 9 / 11.4 of the turn: 1.27 times the view's own angle per pixel makes the ring move over it as far as
+    /// the finger moves. Drag from the ring to a target and the ring is on it.
+    /// </summary>
+    public const float DegreesPerDrag = 0.079f;
 
     /// <summary>The aim pitches at most this many degrees up or down: further, the camera behind the shoulder would sink into the ground.</summary>
     public const float MaxPitchDegrees = 35f;
@@ -178,26 +181,22 @@ public sealed class Player : Behaviour
         }
     }
 
-    /// <inheritdoc/>
-    protected override void FixedUpdate()
+    /// <summary>
+    /// Turns <paramref name="pivot"/> by a drag at once: <see cref="DegreesPerDrag"/> per unit, right turns right and
+    /// up aims up, without roll and within the pitch limit. Nothing is left to catch up on afterwards, so the aim
+    /// stops the moment the finger does.
+    /// </summary>
+    internal static void Aim(Transform pivot, Vector2 drag)
     {
-        if (m_IsFingerDown && m_CameraTarget is not null)
+        if (drag == Vector2.Zero)
         {
-            Aim(m_CameraTarget, m_SwipeDelta, m_CrossHairRotationSpeed * EngineContext.Current.Time.DeltaTime * 3f);
+            return;
         }
-    }
 
-    /// <summary>One aiming step: turns <paramref name="pivot"/> by the drag, without roll and within the pitch limit, by at most <paramref name="maxDegrees"/>.</summary>
-    internal static void Aim(Transform pivot, Vector3 swipe, float maxDegrees)
-    {
-        var x = Mathf.Clamp(swipe.X, -MaxDrag, MaxDrag);
-        var y = Mathf.Clamp(swipe.Y, -MaxDrag, MaxDrag);
-        var current = pivot.Rotation;
-        var target = current * Quat.Euler(0f, x * DegreesPerDrag, 0f) * Quat.Euler(-y * DegreesPerDrag, 0f, 0f);
-        var euler = Quat.ToEuler(target);
+        var euler = Quat.ToEuler(pivot.Rotation);
         var pitch = euler.X > 180f ? euler.X - 360f : euler.X;
-        target = Quat.Euler(Math.Clamp(pitch, -MaxPitchDegrees, MaxPitchDegrees), euler.Y, 0f);
-        pivot.Rotation = Quat.RotateTowards(current, target, maxDegrees);
+        pitch = Math.Clamp(pitch - (drag.Y * DegreesPerDrag), -MaxPitchDegrees, MaxPitchDegrees);
+        pivot.Rotation = Quat.Euler(pitch, euler.Y + (drag.X * DegreesPerDrag), 0f);
     }
 
     private void OnFingerDown(Finger finger)
@@ -223,6 +222,12 @@ public sealed class Player : Behaviour
     {
         var d = finger.ScaledDelta;
         m_SwipeDelta = new Vector3(d.X, d.Y, 0f);
+
+        // The aim follows the finger in the frame it moves, before the camera and the ring are placed.
+        if (m_IsFingerDown && m_CameraTarget is not null)
+        {
+            Aim(m_CameraTarget, d);
+        }
     }
 
     private void OnFingerUp(Finger finger)

@@ -28,6 +28,12 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     /// <summary>Flight speed, units per game second.</summary>
     public float speed = 0.6f;
 
+    /// <summary>
+    /// Seconds of game time the shooter holds his aim, counted from when the archer stands and the view has settled
+    /// on the scene: long enough for someone who meets it for the first time to see it, draw and aim.
+    /// </summary>
+    public float m_FirstShotDelay = 4f;
+
     /// <summary>Radius of the swept volume that finds the hostage, in world units.</summary>
     public float m_HitRadius = 0.06f;
 
@@ -40,6 +46,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     private Rigidbody? _body;
     private Collider? _collider;
     private Vector3 _flightPosition;
+    private bool _waitingForArcher;
 
     /// <summary>Fired and on its way (or stopped after that).</summary>
     public bool IsBulletShot => m_IsBulletShot;
@@ -67,6 +74,18 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
             return;
         }
 
+        CancelInvoke(nameof(OpenFire));
+        _waitingForArcher = true;
+    }
+
+    /// <summary>The shooter fires, unless he is down or the scene is settled by then.</summary>
+    public void OpenFire()
+    {
+        if (m_InteractionEventSent || m_IsBulletShot || m_ShootingEnemy is null || !Exists(m_ShootingEnemy) || m_ShootingEnemy.isDead)
+        {
+            return;
+        }
+
         // Straight on the animator: the character's own trigger bookkeeping is for its acting.
         m_ShootingEnemy.m_animator?.SetTrigger(CharacterTriggers.Shoot);
     }
@@ -81,7 +100,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
         }
 
         m_IsBulletShot = true;
-        HitFeedback.Particle(Particles.WallHit, transform.Position);
+        HitFeedback.Particle(Particles.WallHit, transform.Position, bulletMesh ?? gameObject);
         TimeManager.Instance?.SlowTime(TimeManagerUsecase.BulletShot, false);
         bulletMesh?.SetActive(true);
         if (_collider is not null)
@@ -113,7 +132,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
             _body.IsKinematic = false;
         }
 
-        HitFeedback.Particle(Particles.ObjectHit, transform.Position);
+        HitFeedback.Particle(Particles.ObjectHit, transform.Position, bulletMesh ?? gameObject);
         m_ShootingEnemy?.RunTowardsPlayer();
         Report(true);
         if (m_Hostage is not null)
@@ -162,6 +181,12 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
+        if (_waitingForArcher && ArcherStands())
+        {
+            _waitingForArcher = false;
+            Invoke(nameof(OpenFire), m_FirstShotDelay);
+        }
+
         if (!m_IsBulletShot || m_IsStopped)
         {
             return;
@@ -183,6 +208,10 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
             HitHostage();
         }
     }
+
+    // The archer slides to a halt after the scene starts; the shooter's patience is counted from the standstill.
+    private static bool ArcherStands() =>
+        GameController.Instance.Player?.Movement is not { } walk || (walk.CurrentSpeed == 0f && !walk.IsSettlingFrame);
 
     private void HitHostage()
     {

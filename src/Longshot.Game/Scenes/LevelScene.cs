@@ -42,6 +42,7 @@ public static class LevelScene
         look.Fog = true;
         look.FogStartDistance = 30f;
         look.FogEndDistance = 140f;
+        look.Sky = true;
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FarClipPlane = 400f;
@@ -69,7 +70,10 @@ public static class LevelScene
 
         LevelHud.Build(controller);
         WeaponUnlockUi.Build();
+        PauseMenu.Build();
+        controller.gameObject.AddComponent<LastKillSlowMotion>();
         _ = GameController.Instance;
+        _ = MusicPlayer.Instance;
     }
 
     /// <summary>Shows <paramref name="message"/> on a red panel over the scene (once per load: a second call replaces the text).</summary>

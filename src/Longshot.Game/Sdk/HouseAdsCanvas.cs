@@ -14,6 +14,9 @@ public sealed class HouseAdsCanvas
     /// <summary>Above every game canvas (the loading panel is 100, the scene fade 200).</summary>
     public const int SortingOrder = 1000;
 
+    /// <summary>Height of the bottom banner's strip, in reference units; the game's screens keep clear of it.</summary>
+    public const float BannerHeight = 140f;
+
     private static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.88f);
     private static readonly Color Ink = Color.FromHex("#1B2838");
     private static readonly Color Gold = Color.FromHex("#F2B134");
@@ -140,7 +143,7 @@ public sealed class HouseAdsCanvas
         bar.AnchorMax = new Vector2(1f, 0f);
         bar.Pivot = new Vector2(0.5f, 0f);
         bar.AnchoredPosition = Vector2.Zero;
-        bar.SizeDelta = new Vector2(0f, 140f);
+        bar.SizeDelta = new Vector2(0f, BannerHeight);
         var back = bar.gameObject.AddComponent<Image>();
         back.Color = Ink;
         // A banner takes the touches that land on it, as a real one would.

@@ -28,6 +28,22 @@ public sealed class RenderWorldTests
         Assert.Equal(visible ? 0 : 1, list.CulledCount);
     }
 
+    [Theory]
+    [InlineData(Material.GeometryQueue, 1, 0, 0)]
+    [InlineData(Material.TransparentQueue, 0, 1, 0)]
+    [InlineData(Material.OverlayQueue, 0, 0, 1)]
+    public void Cull_ByRenderQueue_ListsOpaqueTransparentOrOverlay(int queue, int opaque, int transparent, int overlay)
+    {
+        using var t = new TestHost();
+        var cam = RenderFixture.Camera(Vector3.Zero, Vector3.UnitZ);
+        RenderFixture.Renderer(new Vector3(0f, 0f, 10f), new Material { RenderQueue = queue });
+        var list = new RenderList();
+
+        RenderWorld.Of(t.Context).Cull(cam, RenderSettings.Current, list);
+
+        Assert.Equal((opaque, transparent, overlay), (list.OpaqueCount, list.TransparentCount, list.OverlayCount));
+    }
+
     [Fact]
     public void Cull_BigObjectWhoseCentreIsOutOfView_IsStillDrawn()
     {

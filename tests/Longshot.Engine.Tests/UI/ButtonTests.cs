@@ -38,6 +38,25 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void Tap_PressAndReleaseInOneFrame_ClicksOnceAndLeavesNothingPressed()
+    {
+        var (ui, a, _, clicks) = Fixture();
+        using var _ui = ui;
+        var order = new List<string>();
+        ui.Context.Fingers.FingerDown += _ => order.Add("down");
+        ui.Context.Fingers.FingerUp += _ => order.Add("up");
+
+        ui.Finger.Tap(UiTestHost.Center(a));
+        ui.Step();
+        ui.Step();
+
+        Assert.Equal(new[] { "A" }, clicks);
+        Assert.Equal(new[] { "down", "up" }, order);
+        Assert.False(a.IsPressed);
+        Assert.False(ui.Context.Fingers.Finger.IsDown);
+    }
+
+    [Fact]
     public void Click_DownOnOneUpOnAnother_RaisesNothing()
     {
         var (ui, a, b, clicks) = Fixture();

@@ -9,6 +9,26 @@ namespace Longshot.Game.Tests.Autoplay;
 public sealed class AutoplayerTests
 {
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)] // the draw's slow motion shortens the steps, not the arrow's flight
+    public void FlightSpeed_OfTheBow_IsHowFarItsArrowFliesInARealSecond(float timeScale)
+    {
+        using var f = new CombatFixture();
+        var arrow = CombatFixture.LooseArrow(new Vector3(0f, 40f, 0f));
+        f.Host.Host.Step();
+        f.Clock.TimeScale = timeScale;
+        f.Clock.FixedDeltaTime = TimeManager.NormalFixedDeltaTime * timeScale;
+        arrow.Shoot(f.Bow.m_ShootSpeed, false, 0);
+        var start = arrow.m_FlightPosition;
+        var from = f.Clock.UnscaledElapsed;
+
+        f.Host.Host.RunUntil(() => f.Clock.UnscaledElapsed - from >= 1.0, 120);
+
+        var realSpeed = Vector3.Distance(start, arrow.m_FlightPosition) / (float)(f.Clock.UnscaledElapsed - from);
+        Assert.InRange(realSpeed, Autoplayer.FlightSpeed(f.Bow) * 0.95f, Autoplayer.FlightSpeed(f.Bow) * 1.05f);
+    }
+
+    [Theory]
     [InlineData(3f, 2f, 15f)]
     [InlineData(-4f, -0.5f, 10f)]
     [InlineData(12f, 6f, 6f)]
@@ -56,8 +76,8 @@ public sealed class AutoplayerTests
         Assert.Equal(error, measured, 2);
         Assert.Equal(signX, MathF.Sign(drag.X));
         Assert.Equal(signY, MathF.Sign(drag.Y));
-        Assert.InRange(MathF.Abs(drag.X), 0f, global::Player.MaxDrag);
-        Assert.InRange(MathF.Abs(drag.Y), 0f, global::Player.MaxDrag);
+        Assert.InRange(MathF.Abs(drag.X), 0f, Autoplayer.MaxDragPerFrame);
+        Assert.InRange(MathF.Abs(drag.Y), 0f, Autoplayer.MaxDragPerFrame);
     }
 
     [Theory]

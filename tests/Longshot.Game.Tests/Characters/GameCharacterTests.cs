@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
 using Longshot.Game.Tests.PlayerTests;
 
@@ -22,6 +23,60 @@ public sealed class GameCharacterTests
 
         Assert.Equal(slowed, f.Clock.TimeScale < 1f);
         Assert.Equal(PuppetState.Dead, villain.Puppet.State);
+    }
+
+    [Fact]
+    public void Pinned_ByAForearm_SettlesWithinASecond()
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var villain = CombatFixture.Villain(new Vector3(0f, 0f, 5f));
+        var arrow = CombatFixture.LooseArrow(Vector3.Zero);
+        f.Host.Host.Step();
+        var forearm = villain.Puppet!.GetMuscle(HumanoidBones.LowerArmR)!;
+        villain.ArrowHit(arrow, forearm.Collider!.gameObject.GetComponent<BodyPart>()!);
+        f.Host.Host.RunSeconds(0.1f);
+
+        // Held by the arm as an arrow in a wall holds it, and sent swinging as the arrow's blow would; a second
+        // later it hangs still (left alone it swings round the arm for seconds).
+        forearm.Rigidbody.gameObject.AddComponent<Longshot.Engine.Physics.FixedJoint>().Connect(null);
+        villain.Pinned();
+        foreach (var muscle in villain.Puppet.Muscles)
+        {
+            muscle.Rigidbody.Velocity = new Vector3(3f, 1f, 0f);
+        }
+
+        f.Host.Host.RunSeconds(1f);
+        var fastest = 0f;
+        for (var i = 0; i < 25; i++)
+        {
+            f.Host.Host.Step();
+            foreach (var muscle in villain.Puppet.Muscles)
+            {
+                fastest = MathF.Max(fastest, muscle.Rigidbody.Velocity.Length());
+            }
+        }
+
+        Assert.InRange(fastest, 0f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(PlatformTemplates.Straight)]
+    [InlineData(PlatformTemplates.TurnLeft)]
+    [InlineData(PlatformTemplates.WalkwayRaised)]
+    public void Killed_OnAPiece_FallsOntoItsTop(string piece)
+    {
+        using var f = new CombatFixture(withPlayer: false);
+        var platform = Templates.Instantiate(piece);
+        platform.transform.Position = new Vector3(0f, 0f, 5f);
+        var villain = CombatFixture.Villain(new Vector3(0f, 0f, 5f));
+        f.Host.Host.Step();
+
+        villain.KillCharacter();
+        f.Host.Host.RunSeconds(2f);
+
+        // The dead lie on the piece for the failure screen to show, not somewhere under it.
+        var pelvis = villain.Puppet!.GetMuscle(HumanoidBones.Pelvis)!.Rigidbody.transform.Position;
+        Assert.InRange(pelvis.Y, -0.2f, 1.5f);
     }
 
     [Fact]

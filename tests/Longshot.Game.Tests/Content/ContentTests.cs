@@ -104,7 +104,7 @@ public sealed class ContentTests
     public void LevelScene_MisspeltKind_ShowsOneErrorAndKeepsTheGameAndTheStoreUp()
     {
         using var dir = ContentDir.CopyOfShipped();
-        dir.Write("levels/L002.json", File.ReadAllText(Path.Combine(dir.Root, "levels", "L002.json")).Replace("\"Villian_2\"", "\"Villain_2\"", StringComparison.Ordinal));
+        dir.Write("levels/L002.json", File.ReadAllText(Path.Combine(dir.Root, "levels", "L002.json")).Replace("\"Villian_1\"", "\"Villain_1\"", StringComparison.Ordinal));
         using var t = new GameTestHost(new GameOptions { ContentDirectory = dir.Root });
         PlayerPrefs.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 2);
         PlayerPrefs.SetInt(Constants.KEY_COIN_COUNT, 55);
@@ -114,7 +114,7 @@ public sealed class ContentTests
 
         var error = Assert.Single(t.Errors);
         Assert.Empty(t.Warnings);
-        Assert.Contains(Path.Combine("content", "levels", "L002.json") + ": $.LevelObjects[1].InteractableDetails.InteractableType: unknown kind \"Villain_2\"", error, StringComparison.Ordinal);
+        Assert.Contains(Path.Combine("content", "levels", "L002.json") + ": $.LevelObjects[1].InteractableDetails.InteractableType: unknown kind \"Villain_1\"", error, StringComparison.Ordinal);
         Assert.Equal(error, GameController.Instance.ContentError);
         Assert.NotNull(GameObject.Find(LevelScene.ErrorPanelName));
         Assert.Null(GameObject.Find(LevelConfig.LevelObjectName));

@@ -65,6 +65,8 @@ public sealed class LevelControllerTests
         Assert.Null(f.Controller.CurrentInteractionSystem);
         Assert.Equal(CanvasType.GameOverSuccess, f.Canvas.ActiveCanvas);
         Assert.InRange(f.Controller.CoinsEarnedInLevel, 50, 99);
+        // The label counts the reward out over a moment of real time.
+        f.T.Host.RunSeconds(CoinRollUp.StartDelay + CoinRollUp.RollSeconds + 0.1f);
         Assert.Equal(f.Controller.CoinsEarnedInLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Canvas.CoinValue!.Value);
         Assert.Equal(5, PlayerPrefs.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Core;
 using Longshot.Game.Tests.PlayerTests;
 using Quarn.Tech;
 using Longshot.Tests;
@@ -39,5 +40,46 @@ public sealed class CombatAllocationTests
         Assert.True(f.Movement.IsMoving);
         Assert.Equal(ArrowShooter.State.LOADED, f.Bow.CurrentState);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void ApproachAndHalt_ViewTurningOntoASituation_AllocatesNothing()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        var villain = CombatFixture.Villain(new Vector3(-4f, 0f, 40f));
+        var root = new GameObject("Situation");
+        root.transform.Position = villain.transform.Position;
+        var system = root.AddComponent<Situation>();
+        var face = root.AddComponent<InteractionInterface>();
+        face.AddInteractable(villain);
+        system.m_InteractionInterface = face;
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        LevelController.Instance!.AddInteractionSystem(system);
+        f.Raise(Events.OnGameStart, true);
+
+        // As after an earlier situation: the view follows the path and turns onto the next one as it nears.
+        f.Movement.m_CanRotate = true;
+        f.Host.Host.RunFrames(120);
+
+        // Walking up with the view on the villain, then halting and settling the view: every step frames it.
+        var allocated = Allocations.Quietest(() =>
+        {
+            for (var i = 0; i < 25; i++)
+            {
+                f.Host.Host.Step();
+            }
+        });
+        f.Raise(Events.OnInteractionStart, system);
+        f.Host.Host.RunFrames(20);
+        var settling = Allocations.Quietest(() =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                f.Host.Host.Step();
+            }
+        });
+
+        Assert.Equal((0, 0), (allocated, settling));
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Longshot.Engine.Core;
 using Quarn.Tech;
 
 namespace Longshot.Game.Tests.PlayerTests;
@@ -61,5 +63,96 @@ public sealed class MovementTests
         f.Host.Host.RunFrames(30);
 
         Assert.Equal(1, screen.Successes);
+    }
+
+    [Theory]
+    [InlineData(false, false)] // left alone: the view finishes its turn after the halt
+    [InlineData(true, false)] // pressed while sliding: the archer stands at once, framed
+    [InlineData(true, true)] // held through the walk: the same when the situation starts
+    public void Halt_AtASituationOffToTheSide_FramesItsVillainAndStandsBeforeTheAim(bool press, bool heldBefore)
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        var movement = f.Movement;
+        f.Raise(Events.OnGameStart, true);
+        Assert.True(f.RunUntil(() => movement.CurrentSpeed >= 8f));
+        var finger = f.Host.Host.Finger;
+        if (heldBefore)
+        {
+            finger.Press(new Vector2(270f, 480f));
+            f.Host.Host.Step();
+        }
+
+        var z = f.PlayerObject!.transform.Position.Z;
+        var villain = CombatFixture.Villain(new Vector3(-6f, 0f, z + 13f));
+        var root = new GameObject("Situation");
+        root.transform.Position = villain.transform.Position;
+        var system = root.AddComponent<Situation>();
+        var face = root.AddComponent<InteractionInterface>();
+        face.AddInteractable(villain);
+        system.m_InteractionInterface = face;
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        LevelController.Instance!.AddInteractionSystem(system);
+        f.Host.Host.Step();
+
+        f.Raise(Events.OnInteractionStart, system);
+        f.Host.Host.RunFrames(3);
+        if (press && !heldBefore)
+        {
+            finger.Press(new Vector2(270f, 480f));
+        }
+
+        f.Host.Host.Step();
+        if (press)
+        {
+            Assert.Equal(0f, movement.CurrentSpeed);
+        }
+
+        Assert.True(f.RunUntil(() => movement.CurrentSpeed == 0f && !movement.IsSettlingFrame, 600));
+        var standing = f.PlayerObject.transform.Position;
+        f.Host.Host.RunFrames(30);
+        Assert.Equal(standing, f.PlayerObject.transform.Position);
+
+        // The aim is on the villain: a lone target stands under the ring, on the loaded arrow's line.
+        var arrow = f.Player.LoadedArrow!;
+        var (lo, hi) = villain.Puppet!.GetMuscle(Longshot.Engine.Ragdoll.HumanoidBones.Spine)!.Collider!.Bounds;
+        var to = ((lo + hi) * 0.5f) - arrow.Position;
+        var miss = Vector3.Cross(Vector3.Normalize(arrow.Forward), to).Length();
+        Assert.InRange(miss, 0f, 0.5f);
+    }
+
+    [Fact]
+    public void GameOver_Lost_TurnsTheViewBackOntoTheSituationAsFramedAtTheHalt()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        var movement = f.Movement;
+        f.Raise(Events.OnGameStart, true);
+        Assert.True(f.RunUntil(() => movement.CurrentSpeed >= 8f));
+        var villain = CombatFixture.Villain(new Vector3(5f, 0f, f.PlayerObject!.transform.Position.Z + 14f));
+        var root = new GameObject("Situation");
+        var system = root.AddComponent<Situation>();
+        var face = root.AddComponent<InteractionInterface>();
+        face.AddInteractable(villain);
+        system.m_InteractionInterface = face;
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        LevelController.Instance!.AddInteractionSystem(system);
+        f.Raise(Events.OnInteractionStart, system);
+        Assert.True(f.RunUntil(() => movement.CurrentSpeed == 0f && !movement.IsSettlingFrame, 600));
+        var pivot = f.Player.m_CameraTarget!;
+        var framed = pivot.Rotation;
+
+        // The player drags far off, still holding, when the level is lost; the villain has fallen meanwhile.
+        var finger = f.Host.Host.Finger;
+        finger.Press(new Vector2(270f, 480f));
+        f.Host.Host.Step();
+        finger.MoveBy(new Vector2(-400f, 150f));
+        f.Host.Host.Step();
+        Assert.True(Quat.Angle(framed, pivot.Rotation) > 20f);
+        villain.transform.Position += new Vector3(0f, -3f, 4f);
+        f.Raise(Events.OnGameOver, false);
+        f.Host.Host.RunSeconds(1f);
+
+        Assert.InRange(Quat.Angle(framed, pivot.Rotation), 0f, 0.1f);
     }
 }

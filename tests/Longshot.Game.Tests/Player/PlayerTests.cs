@@ -6,28 +6,44 @@ namespace Longshot.Game.Tests.PlayerTests;
 public sealed class PlayerTests
 {
     [Theory]
-    [InlineData(10f, 0f, 3f, 2.5f)] // a full drag asks 2.5 degrees, under the cap
-    [InlineData(40f, 0f, 3f, 2.5f)] // drags are clamped to 10 units
-    [InlineData(10f, 0f, 1.2f, 1.2f)] // slow motion shrinks the cap below the asked turn
-    [InlineData(0f, 10f, 3f, 2.5f)] // pitch follows the same rule
-    public void Aim_Drag_TurnsByTheCappedRate(float dx, float dy, float cap, float expectedDegrees)
+    [InlineData(30f, 0f)]
+    [InlineData(-120f, 0f)]
+    [InlineData(0f, 45f)]
+    [InlineData(80f, -60f)]
+    public void Drag_ThroughTheFinger_TurnsByTheSetAnglePerPixelAndStaysThere(float dx, float dy)
     {
-        using var host = new GameTestHost();
-        var pivot = new GameObject("Pivot").transform;
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        var pivot = f.Player.m_CameraTarget!;
+        var finger = f.Host.Host.Finger;
+        var start = Quat.ToEuler(pivot.Rotation);
+        var at = new Vector2(270f, 480f);
+        finger.Press(at);
+        f.Host.Host.RunFrames(2);
 
-        global::Player.Aim(pivot, new Vector3(dx, dy, 0f), cap);
+        // A drag in uneven steps, one per frame, then the finger rests.
+        var steps = new[] { 0.1f, 0.5f, 0.15f, 0.25f };
+        foreach (var share in steps)
+        {
+            at += new Vector2(dx, dy) * share;
+            finger.MoveTo(at);
+            f.Host.Host.Step();
+        }
 
-        Assert.Equal(expectedDegrees, Quat.Angle(Quaternion.Identity, pivot.Rotation), 2);
+        var turned = Turned(start, pivot);
+        f.Host.Host.RunFrames(30);
+
+        Assert.Equal(dx * global::Player.DegreesPerDrag, turned.Yaw, 3);
+        Assert.Equal(dy * global::Player.DegreesPerDrag, turned.Pitch, 3);
+        Assert.Equal(turned, Turned(start, pivot));
         Assert.Equal(0f, Quat.ToEuler(pivot.Rotation).Z, 2);
-        if (dx > 0f)
-        {
-            Assert.True(pivot.Forward.X > 0f, "dragging right turns right");
-        }
+    }
 
-        if (dy > 0f)
-        {
-            Assert.True(pivot.Forward.Y > 0f, "dragging up aims up");
-        }
+    private static (float Yaw, float Pitch) Turned(Vector3 start, Transform pivot)
+    {
+        var now = Quat.ToEuler(pivot.Rotation);
+        static float Wrap(float a) => ((a % 360f) + 540f) % 360f - 180f;
+        return (MathF.Round(Wrap(now.Y - start.Y), 4), MathF.Round(-Wrap(now.X - start.X), 4));
     }
 
     [Theory]
@@ -40,7 +56,7 @@ public sealed class PlayerTests
 
         for (var i = 0; i < 100; i++)
         {
-            global::Player.Aim(pivot, new Vector3(0f, dy, 0f), 3f);
+            global::Player.Aim(pivot, new Vector2(0f, dy));
         }
 
         var elevation = MathF.Asin(pivot.Forward.Y) * (180f / MathF.PI);

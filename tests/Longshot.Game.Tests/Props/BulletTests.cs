@@ -68,6 +68,10 @@ public sealed class BulletTests
     {
         using var s = new GunScene();
         s.Arrive();
+
+        // The shooter holds his aim a while first: time to stand and aim on a first meeting.
+        s.F.Host.Host.RunSeconds(s.Bullet.m_FirstShotDelay - 0.2f);
+        Assert.False(s.Bullet.IsBulletShot);
         Assert.True(s.F.RunUntil(() => s.Bullet.IsBulletShot, 300));
         Assert.Equal(TimeManager.Instance!.ConfigFor(TimeManagerUsecase.BulletShot).SlowMotionTimeScale, Time.TimeScale, 3);
         Assert.True(s.Villain.m_animator!.GetCurrentStateInfo().IsName(CharacterTriggers.Shoot));
@@ -98,7 +102,11 @@ public sealed class BulletTests
     {
         using var s = new GunScene();
         s.Arrive();
-        Assert.True(s.F.RunUntil(() => s.Bullet.IsBulletShot, 300));
+
+        // The shooter holds his aim a while first: time to stand and aim on a first meeting.
+        s.F.Host.Host.RunSeconds(s.Bullet.m_FirstShotDelay - 0.2f);
+        Assert.False(s.Bullet.IsBulletShot);
+        Assert.True(s.F.RunUntil(() => s.Bullet.IsBulletShot, 600));
         var firedAt = s.F.Clock.Elapsed;
 
         Assert.True(s.F.RunUntil(() => s.Bullet.HasHitHostage, 1500));

@@ -53,6 +53,40 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
     }
 
     /// <summary>
+    /// <see cref="PlayParticle"/> for a hit on <paramref name="surface"/>: the effect's dust and chips take the
+    /// colour the surface shows (stone off a wall, wood off a crate) instead of the world's ground colours. A
+    /// surface that draws nothing leaves the effect as it is.
+    /// </summary>
+    public ParticleSystem? PlayParticleOn(Particles particle, Vector3 position, GameObject? surface)
+    {
+        var go = Create(particle, null, position, null, null);
+        if (go is null)
+        {
+            return null;
+        }
+
+        if ((m_SurfaceColor ??= new SurfaceColor()).Of(surface) is { } color)
+        {
+            foreach (var layer in go.GetComponentsInChildren<ParticleSystem>(true))
+            {
+                if (layer.gameObject.name == "Chips")
+                {
+                    layer.StartColor = Color.Lerp(color, Color.Black, 0.2f);
+                    layer.StartColorMax = Color.Lerp(color, Color.White, 0.15f);
+                }
+                else if (layer.gameObject.name == "Dust")
+                {
+                    layer.StartColor = Color.Lerp(color, Color.White, 0.45f);
+                    layer.StartColorMax = Color.Lerp(color, Color.White, 0.6f);
+                }
+            }
+        }
+
+        ParticleEffectManager.Play(go);
+        return go.GetComponent<ParticleSystem>();
+    }
+
+    /// <summary>
     /// Creates the effect under <paramref name="parent"/> with <paramref name="position"/> plus the record's offset as
     /// local position and <paramref name="rotation"/> as local rotation, without playing it.
     /// </summary>
@@ -89,6 +123,8 @@ public sealed class ParticleManager : SingletonInstance<ParticleManager>
             }
         }
     }
+
+    private SurfaceColor? m_SurfaceColor;
 
     private GameObject? Create(Particles particle, Transform? parent, Vector3 position, Quaternion? rotation, Vector3? localScale)
     {

@@ -52,11 +52,14 @@ public sealed class TimeManager : SingletonMB<TimeManager>
     /// Slows time for the use case's duration (scaled seconds), then restores normal time and calls
     /// <paramref name="callback"/>. Replaces a pending timed reset, whose callback then never runs.
     /// </summary>
-    public void SlowTimeFor(TimeManagerUsecase usecase, Action? callback, bool shouldArrowRespectSlowmo)
+    public void SlowTimeFor(TimeManagerUsecase usecase, Action? callback, bool shouldArrowRespectSlowmo) =>
+        SlowTimeFor(m_UsecaseToConfig[usecase], callback, shouldArrowRespectSlowmo);
+
+    /// <summary>As the use-case form, for a moment with a record of its own (the level's winning shot).</summary>
+    public void SlowTimeFor(Config config, Action? callback, bool shouldArrowRespectSlowmo)
     {
         StopCoroutine(resetRoutine);
         resetRoutine = null;
-        var config = m_UsecaseToConfig[usecase];
         SetArrowRespectSlowmo(shouldArrowRespectSlowmo);
         SetTimeScale(config.SlowMotionTimeScale);
         resetRoutine = StartCoroutine(ResetAfter(config.SlowMotionDuration, callback));

@@ -1,6 +1,7 @@
 using Longshot.Engine.Animation;
 using Longshot.Engine.Core;
 using Longshot.Engine.Ragdoll;
+using Longshot.Engine.Rendering;
 
 
 /// <summary>
@@ -42,6 +43,16 @@ public sealed class CharacterTemplate : Template
         var animations = CharacterAnimations.Current;
         var animator = root.AddComponent<Animator>();
         animator.Controller = HostageMoves ? animations.Hostage : animations.Character;
+
+        // A soft spot on the ground under the hips, which stays put as the body falls, flies or hangs pinned.
+        var shadow = root.AddComponent<BlobShadow>();
+        if (puppet.RootMuscle?.Rigidbody is { } hips)
+        {
+            shadow.Follow = hips.transform;
+            shadow.RestHeight = hips.transform.Position.Y - root.transform.Position.Y;
+        }
+
+        shadow.Size = 1.05f * Look.Scale * MathF.Sqrt(Look.Bulk);
 
         var rig = root.AddComponent<CharacterRig>();
         rig.Look = Look;

@@ -21,6 +21,17 @@ internal static class PieceParts
     public static GameObject Disc(Transform parent, string name, Vector3 center, float radius, Material material) =>
         Part(parent, name, MeshLibrary.Current.Disc(0.5f, 16), center, new Vector3(radius * 2f, radius * 2f, 1f), material, default);
 
+    /// <summary>A soft shadow spot of <paramref name="size"/> on the ground at <paramref name="footAt"/> (local), under a prop that stands there.</summary>
+    public static BlobShadow GroundShadow(Transform parent, Vector3 footAt, float size)
+    {
+        var go = new GameObject("Shadow");
+        go.transform.SetParent(parent, false);
+        go.transform.LocalPosition = footAt;
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.Size = size;
+        return shadow;
+    }
+
     private static GameObject Part(Transform parent, string name, Mesh mesh, Vector3 center, Vector3 scale, Material material, Vector3 euler)
     {
         var go = new GameObject(name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Paths;
+using Longshot.Engine.Physics;
 using Longshot.Game;
 
 /// <summary>
@@ -26,7 +27,7 @@ public static class PlatformTemplates
     private const float Width = 8f;
 
     /// <summary>Distance from a platform's situation at which the archer's walk halts.</summary>
-    internal const float ActivationDistance = 7f;
+    internal const float ActivationDistance = 9f;
     private const float Thickness = 1f;
 
     /// <summary>Registers every piece template on the current engine.</summary>
@@ -87,7 +88,8 @@ public static class PlatformTemplates
         var sides = GameMaterials.Get(GameMaterials.PlatformSide);
         var turn = Quat.Euler(euler);
         var down = Vector3.Transform(new Vector3(0f, -size.Y / 2f, 0f), turn);
-        PieceParts.Box(root.transform, "Body", topCenter + down, size, sides, euler);
+        // Solid: what falls (the dead, props, arrows) lands on the piece instead of dropping through it.
+        PieceParts.Box(root.transform, "Body", topCenter + down, size, sides, euler).AddComponent<BoxCollider>();
         var lift = Vector3.Transform(new Vector3(0f, 0.02f, 0f), turn);
         PieceParts.Box(root.transform, "Top", topCenter + lift - Vector3.Transform(new Vector3(0f, 0.05f, 0f), turn), new Vector3(size.X - 0.4f, 0.1f, size.Z - 0.2f), top, euler);
     }

@@ -21,6 +21,9 @@ public sealed class ArcherRig : Behaviour
     /// <summary>The point the right hand holds while aiming (a bow's <see cref="BowRig.Nock"/>), or null.</summary>
     public Transform? DrawHandTarget { get; set; }
 
+    /// <summary>A grip the right hand holds at all other times (the crossbow's stock), or null to let the arm hang.</summary>
+    public Transform? HoldTarget { get; set; }
+
     internal Transform UpperArm { get; set; } = null!;
 
     internal Transform LowerArm { get; set; } = null!;
@@ -47,6 +50,10 @@ public sealed class ArcherRig : Behaviour
         if (DrawHandTarget is { } target && Aiming && !Animator.IsInTransition)
         {
             Reach(target.Position);
+        }
+        else if (HoldTarget is { } grip && grip.gameObject.IsAlive)
+        {
+            Reach(grip.Position);
         }
     }
 

@@ -56,6 +56,7 @@ public sealed class SceneryTemplate : Template
         var r = root.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Materials = materials;
+        root.AddComponent<BlobShadow>().Size = SizeClass == SceneryTemplates.Size.Tall ? 3.4f : 1.8f;
     }
 
     private sealed class SceneryMeshCache

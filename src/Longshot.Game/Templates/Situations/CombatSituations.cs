@@ -106,7 +106,10 @@ internal static class CombatSituations
             var template = Templates.Find(civilianTemplate)
                 ?? throw new InvalidOperationException($"The civilian template {civilianTemplate} is not registered.");
             var civilian = Add(face, template, Vector3.Zero);
-            var onHead = prop(civilian, HeadTop(civilian) + new Vector3(0f, PropRadius, 0f));
+            // Sunk a touch into the cap or hair, so it rests on the head rather than hovering on a point of it
+            // (not so deep that an arrow at the prop's lower half would meet the head first).
+            var onHead = prop(civilian, HeadTop(civilian) + new Vector3(0f, 0.9f * PropRadius, 0f));
+            HeadProp.Attach(onHead, civilian, HeadBone(civilian));
             var held = onHead.GetComponent<IInteractable>()!;
             if (held is PlayObject play)
             {
@@ -163,12 +166,15 @@ internal static class CombatSituations
     // The top of the head in the character's parent's space (the cap or hair included).
     private static Vector3 HeadTop(GameCharacter character)
     {
-        // Muscles are listed when the puppet wakes, after the build: find the bone by name.
-        var head = Find(character.m_Puppet!.transform, HumanoidBones.Head)
-            ?? throw new InvalidOperationException("The civilian's puppet has no head bone.");
+        var head = HeadBone(character);
         var parent = character.transform.parent!;
         return parent.InverseTransformPoint(head.Position) + new Vector3(0f, 0.33f * head.LossyScale.Y, 0f);
     }
+
+    // Muscles are listed when the puppet wakes, after the build: find the bone by name.
+    private static Transform HeadBone(GameCharacter character) =>
+        Find(character.m_Puppet!.transform, HumanoidBones.Head)
+        ?? throw new InvalidOperationException("The civilian's puppet has no head bone.");
 
     private static Transform? Find(Transform t, string name)
     {

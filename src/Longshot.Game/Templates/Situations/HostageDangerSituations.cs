@@ -99,7 +99,10 @@ internal static class HostageDangerSituations
         face.AddInteractable(hostage);
     }
 
-    // A tied hostage in front; two villains creep up on it from far behind, bent low.
+    // A tied hostage in front; two villains creep up on it from far behind, bent low. Their lines onto the hostage
+    // run on past it wide of where the archer halts, whether in line with the hostage or a few units to one side
+    // as on the kinds platform, so neither creeps along in the hostage's shadow; the one on the far side starts
+    // wider and comes later.
     private static void CrouchedWalk(GameObject root)
     {
         var face = root.AddComponent<InteractionInterface>();
@@ -107,10 +110,10 @@ internal static class HostageDangerSituations
         hostage.m_AnimationTriggers.Add(CharacterTriggers.Anim1);
         var handler = root.AddComponent<CrouchedWalkHandler>();
         var creepers = new EnemyTowardsHostage[2];
-        var starts = new[] { new Vector3(-2.6f, 0f, -7.5f), new Vector3(2.6f, 0f, -8.2f) };
+        var starts = new[] { new Vector3(-2.6f, 0f, -7.5f), new Vector3(5f, 0f, -7.6f) };
         for (var i = 0; i < 2; i++)
         {
-            var villain = SituationPeople.Add(root, SituationTemplates.VillainNameOf(Basic), starts[i], Quat.Euler(0f, i == 0 ? 20f : -20f, 0f));
+            var villain = SituationPeople.Add(root, SituationTemplates.VillainNameOf(Basic), starts[i], Quat.Euler(0f, i == 0 ? 20f : -33f, 0f));
             villain.m_AnimationTriggers.Clear();
             villain.m_AnimationTriggers.Add(CharacterTriggers.CrouchWalk);
             var creep = villain.gameObject.AddComponent<EnemyTowardsHostage>();

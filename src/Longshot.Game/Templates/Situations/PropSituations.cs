@@ -204,6 +204,7 @@ internal static class PropSituations
             {
                 var postHeight = c.Y - TargetRadius;
                 PieceParts.Cylinder(root.transform, "Post", new Vector3(c.X, 0.5f * postHeight, c.Z - TargetThickness), 0.05f, postHeight, m.Post);
+                PieceParts.GroundShadow(root.transform, new Vector3(c.X, 0f, c.Z - TargetThickness), 0.7f);
                 targets.Add(Target(root, m, c));
             }
 
@@ -303,6 +304,7 @@ internal static class PropSituations
     private static void Table(GameObject root, Mats m, Vector3 footAt, Vector3 size)
     {
         var top = 0.08f;
+        PieceParts.GroundShadow(root.transform, footAt, 1.2f * MathF.Max(size.X, size.Z));
         Block(root, "TableTop", footAt + new Vector3(0f, size.Y - (0.5f * top), 0f), new Vector3(size.X, top, size.Z), m.Wood);
         var legX = (0.5f * size.X) - 0.1f;
         var legZ = (0.5f * size.Z) - 0.08f;
@@ -314,6 +316,7 @@ internal static class PropSituations
 
     private static void Pedestal(GameObject root, Material material, Vector3 footAt, float radius, float height)
     {
+        PieceParts.GroundShadow(root.transform, footAt, 4f * radius);
         var go = new GameObject("Pedestal");
         go.transform.SetParent(root.transform, false);
         go.transform.LocalPosition = footAt + new Vector3(0f, 0.5f * height, 0f);
@@ -321,8 +324,15 @@ internal static class PropSituations
         PieceParts.Cylinder(go.transform, "Mesh", Vector3.Zero, radius, height, material);
     }
 
-    private static void Crate(GameObject root, Mats m, Vector3 center) =>
+    private static void Crate(GameObject root, Mats m, Vector3 center)
+    {
         Block(root, "Crate", center, new Vector3(0.6f, 0.6f, 0.6f), m.Crate);
+        // Only a crate standing on the ground shades it; a stacked one sits on another.
+        if (center.Y < 0.5f)
+        {
+            PieceParts.GroundShadow(root.transform, center with { Y = center.Y - 0.3f }, 1.1f);
+        }
+    }
 
     // Five slivers of glass, kinematic until the burst throws them.
     private static void BottleShards(GameObject root, Material glass)

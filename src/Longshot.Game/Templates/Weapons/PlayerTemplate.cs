@@ -45,14 +45,21 @@ public static class PlayerTemplate
             StandInArcher(display);
         }
 
+        // The archer's feet walk the path up and down: the shadow takes their height every frame.
+        var shadow = display.gameObject.AddComponent<BlobShadow>();
+        shadow.TrackOwnHeight = true;
+        shadow.Size = 1.1f;
+
         var pivot = Child(root.transform, "CameraTarget", new Vector3(0f, ShoulderHeight, 0f));
         display.gameObject.AddComponent<ArcherFacing>().m_Pivot = pivot;
         var aimAnchor = Child(pivot, "AimBoard", new Vector3(0f, 0f, 12f));
         var aimTarget = Child(aimAnchor, "AimBoardTarget", Vector3.Zero);
         var crossHair = Child(pivot, "CrossHair", new Vector3(0.25f, 0.05f, 6f));
         // Rings face -Z, back towards the archer and the camera behind it.
-        WeaponTemplates.Piece(crossHair, "Ring", MeshLibrary.Current.Ring(0.08f, 0.11f, 20), GameMaterials.Fixed("CrossHair", Color.FromHex("#FFFFFF"), unlit: true),
-            Vector3.Zero, Vector3.One, Quaternion.Identity);
+        // Drawn over everything, so the target's own body never hides the ring that is on it.
+        var ringMaterial = GameMaterials.Fixed("CrossHair", Color.FromHex("#FFFFFF"), unlit: true);
+        ringMaterial.RenderQueue = Material.OverlayQueue;
+        WeaponTemplates.Piece(crossHair, "Ring", MeshLibrary.Current.Ring(0.08f, 0.11f, 20), ringMaterial, Vector3.Zero, Vector3.One, Quaternion.Identity);
         crossHair.gameObject.AddComponent<AimCrosshair>().m_IgnoredLayers = (1 << PlayerLayer) | (1 << WeaponTemplates.ArrowLayer);
         crossHair.gameObject.SetActive(false);
 
@@ -79,6 +86,8 @@ public static class PlayerTemplate
         crossbow.m_CrossHair = crossHair.gameObject;
         crossbow.m_Pools = pools;
         crossbow.m_Animator = WeaponModel(crossbow, WeaponTemplates.ArtCrossbow, StandInCrossbow, WeaponTemplates.StandInCrossbowController);
+        // The right hand holds the stock just behind the trigger.
+        Child(crossbow.transform, "Grip", new Vector3(0f, -0.08f, -0.22f)).gameObject.AddComponent<WeaponGrip>();
         var boltHolder = Holder(crossbow.transform, "BoltHolder");
         crossbow.FinalArrowPullPos = HolderPoint(new Vector3(0f, 0f, -0.1f));
         pools.AddPool("CrossbowArrow", Templates.Find(WeaponTemplates.CrossbowArrowProjectile) ?? new DelegateTemplate(WeaponTemplates.CrossbowArrowProjectile, WeaponTemplates.BuildArrow),

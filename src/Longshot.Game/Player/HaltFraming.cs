@@ -1,0 +1,165 @@
+using System.Numerics;
+using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
+
+/// <summary>
+/// The aim a halt starts from: the aiming pivot turned so that the arrow's line runs through the middle of the
+/// situation's targets as seen from the archer (the solid colliders of its interactables), which puts them in the
+/// middle of the screen, where the ring is, and away from the archer's own body at the screen's lower left.
+/// </summary>
+public static class HaltFraming
+{
+    /// <summary>How far left of the ring, in degrees, a target stays clear of the archer's body at the lower left.</summary>
+    public const float ArcherClearDegrees = 6f;
+
+    /// <summary>The most a wide group is moved right of the ring, in degrees, so that it keeps inside the right margin.</summary>
+    public const float MaxShiftDegrees = 4f;
+
+    /// <summary>
+    /// The direction from <paramref name="eye"/> to the middle of what a situation shows, in angles as the screen
+    /// sees them (halfway between the leftmost and rightmost, the lowest and highest corner of its interactables'
+    /// solid colliders), and how far that middle is; false when there is nothing to frame.
+    /// </summary>
+    public static bool TryMiddle(IInteractionSystem system, Vector3 eye, List<Collider> buffer, out Vector3 direction, out float distance, out float halfWidthDegrees)
+    {
+        direction = Vector3.UnitZ;
+        distance = 0f;
+        halfWidthDegrees = 0f;
+        var items = system.InteractionInterface?.Interactables;
+        if (items is null)
+        {
+            return false;
+        }
+
+        // Angles are measured about the heading to the first corner, so a group never straddles the wrap at 180.
+        var found = false;
+        var baseYaw = 0f;
+        float minYaw = float.MaxValue, maxYaw = float.MinValue, minUp = float.MaxValue, maxUp = float.MinValue;
+        var sum = 0f;
+        var count = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!Behaviour.Exists(item) || !item.gameObject.activeInHierarchy || !Counts(item))
+            {
+                continue;
+            }
+
+            buffer.Clear();
+            item.gameObject.CollectInChildren(buffer);
+            for (var k = 0; k < buffer.Count; k++)
+            {
+                var collider = buffer[k];
+                if (collider.IsTrigger || !collider.IsAttached || !collider.Enabled)
+                {
+                    continue;
+                }
+
+                var (lo, hi) = collider.Bounds;
+                for (var c = 0; c < 8; c++)
+                {
+                    var corner = new Vector3((c & 1) == 0 ? lo.X : hi.X, (c & 2) == 0 ? lo.Y : hi.Y, (c & 4) == 0 ? lo.Z : hi.Z);
+                    var to = corner - eye;
+                    var flat = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
+                    if (flat < 1e-3f)
+                    {
+                        continue;
+                    }
+
+                    var yaw = MathF.Atan2(to.X, to.Z);
+                    if (!found)
+                    {
+                        baseYaw = yaw;
+                        found = true;
+                    }
+
+                    var rel = Wrap(yaw - baseYaw);
+                    var up = MathF.Atan2(to.Y, flat);
+                    minYaw = MathF.Min(minYaw, rel);
+                    maxYaw = MathF.Max(maxYaw, rel);
+                    minUp = MathF.Min(minUp, up);
+                    maxUp = MathF.Max(maxUp, up);
+                    sum += flat;
+                    count++;
+                }
+            }
+        }
+
+        if (!found)
+        {
+            return false;
+        }
+
+        var midYaw = baseYaw + ((minYaw + maxYaw) * 0.5f);
+        var midUp = (minUp + maxUp) * 0.5f;
+        direction = new Vector3(MathF.Sin(midYaw) * MathF.Cos(midUp), MathF.Sin(midUp), MathF.Cos(midYaw) * MathF.Cos(midUp));
+        distance = sum / count;
+        halfWidthDegrees = (maxYaw - minYaw) * 0.5f * (180f / MathF.PI);
+        return true;
+    }
+
+    private static float Wrap(float radians)
+    {
+        while (radians > MathF.PI)
+        {
+            radians -= 2f * MathF.PI;
+        }
+
+        while (radians < -MathF.PI)
+        {
+            radians += 2f * MathF.PI;
+        }
+
+        return radians;
+    }
+
+    /// <summary>
+    /// The rotation, without roll and within <paramref name="maxPitch"/>, that makes a line leaving the pivot at
+    /// <paramref name="pivot"/> from <paramref name="rayOffset"/> (in the pivot's own axes) pass through
+    /// <paramref name="point"/>.
+    /// </summary>
+    public static Quaternion Aim(Vector3 pivot, Vector3 rayOffset, Vector3 point, float maxPitch)
+    {
+        // The line starts beside the pivot: a few rounds of aiming from where that start ends up settle it.
+        var side = rayOffset with { Z = 0f };
+        var rotation = Quaternion.Identity;
+        var origin = pivot;
+        for (var round = 0; round < 4; round++)
+        {
+            var to = point - origin;
+            if (to.LengthSquared() < 1e-6f)
+            {
+                break;
+            }
+
+            to = Vector3.Normalize(to);
+            var yaw = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
+            var pitch = -MathF.Asin(Math.Clamp(to.Y, -1f, 1f)) * (180f / MathF.PI);
+            rotation = Quat.Euler(Math.Clamp(pitch, -maxPitch, maxPitch), yaw, 0f);
+            origin = pivot + Vector3.Transform(side, rotation);
+        }
+
+        return rotation;
+    }
+
+    /// <summary>The framing rotation for <paramref name="system"/>, or false when it shows nothing to frame; <paramref name="buffer"/> is scratch space, so the call allocates nothing.</summary>
+    public static bool TryFrame(IInteractionSystem system, Vector3 pivot, Vector3 rayOffset, float maxPitch, List<Collider> buffer, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        if (!TryMiddle(system, pivot, buffer, out var direction, out var distance, out var halfWidth))
+        {
+            return false;
+        }
+
+        rotation = Aim(pivot, rayOffset, pivot + (direction * distance), maxPitch);
+
+        // A group wider than the room left of the ring is moved right, off the archer's body, as far as the right
+        // margin allows; a target that fits stays under the ring.
+        var shift = Math.Clamp(halfWidth - ArcherClearDegrees, 0f, MaxShiftDegrees);
+        rotation = Quat.Euler(0f, -shift, 0f) * rotation;
+        return true;
+    }
+
+    /// <summary>A bullet waits hidden in the gun until it is fired: it flies between two things framed already.</summary>
+    internal static bool Counts(IInteractable item) => item.IType() != IInteractable.Type.BULLET;
+}
