@@ -90,9 +90,6 @@ public sealed class Situation : IInteractionSystem
     /// <summary>Ends any slow motion.</summary>
     internal static void ResetTime() => TimeManager.Instance?.ResetTime();
 
-    /// <summary>Starts the completion routine without the once-only guard of <see cref="EndInteraction"/>.</summary>
-    internal void SendEventNow(float time) => StartCoroutine(SendEventAfter(time));
-
     /// <summary>Slides the situation towards <paramref name="target"/> and tells the player's aim to follow.</summary>
     internal void MoveTo(Vector3 target)
     {

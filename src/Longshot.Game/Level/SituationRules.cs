@@ -249,7 +249,7 @@ internal static class SituationRules
         // A trap that snapped shut on the hostage is a loss, not a completion.
         if (ok)
         {
-            s.SendEventNow(3f);
+            s.EndInteraction(3f);
         }
         else
         {
@@ -279,8 +279,9 @@ internal static class SituationRules
     {
         if (r.IType() is T.GLASS_WALL or T.SPIKE_BALL)
         {
+            // The ball shatters the pane with it, so both report: the situation completes once.
             HandlerOf(r)?.OnArrowHit();
-            s.SendEventNow(3f);
+            s.EndInteraction(3f);
         }
     }
 

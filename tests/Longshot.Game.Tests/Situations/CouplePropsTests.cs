@@ -44,7 +44,7 @@ public sealed class CouplePropsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void GlassAndSpikedBall_EitherShot_ShattersThePaneAndTheBoyRunsToTheGirl(bool shootBall)
+    public void GlassAndSpikedBall_EitherShot_ShattersThePaneAndTheBoyRunsToTheGirl_AndTheSituationCompletesOnce(bool shootBall)
     {
         using var f = new LevelFlowFixture();
         var face = Build(K.ReuniteLovers4);
@@ -60,6 +60,10 @@ public sealed class CouplePropsTests
         Assert.True(glass.IsGlassBroken);
         Assert.True(f.T.Host.RunUntil(() => run.HasArrived, 300));
         Assert.False(face.transform.Find("Bubbles")!.gameObject.activeSelf);
+        // An arrow that flies on through both makes both report; a second completion would skip the next situation.
+        (shootBall ? (IInteractable)glass : ball).HandleArrowHit();
+        f.RunGameSeconds(5f);
+        Assert.Single(f.Completions);
     }
 
     [Fact]
