@@ -34,6 +34,9 @@ public sealed record GameOptions
     /// <summary>The folder of level lists, levels, catalogue and palettes.</summary>
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Real seconds the publisher's services take to report ready after start-up.</summary>
-    public float PublisherReadyDelay { get; init; } = 1f;
+    /// <summary>
+    /// Real seconds the publisher's services take to report ready after start-up. None by default: the local
+    /// services have nothing to wait for, and the loading screen should last only as long as the boot's work.
+    /// </summary>
+    public float PublisherReadyDelay { get; init; }
 }

@@ -44,6 +44,9 @@ internal sealed record LaunchOptions
     /// <summary>Where to write the JSON record of the levels built; null writes none.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Where to write the frame trace (CSV, one row per frame); null writes none.</summary>
+    public string? TracePath { get; init; }
+
     /// <summary>Frames a screenshot run takes when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 

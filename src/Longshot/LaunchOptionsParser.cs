@@ -27,6 +27,7 @@ internal static class LaunchOptionsParser
                                      times out
           --level N                  start at level N (N >= 1); progress is stored only as levels are played
           --report FILE              write a JSON array with one record per level built
+          --trace FILE               write one CSV row per frame: tick, draw and present ms, GC, allocations, RSS
           --help                     show this text
         """;
 
@@ -102,6 +103,13 @@ internal static class LaunchOptionsParser
                     if (TakeValue(args, ref i, arg, "a JSON file name", out var report, out error))
                     {
                         options = options with { ReportPath = report };
+                    }
+
+                    break;
+                case "--trace":
+                    if (TakeValue(args, ref i, arg, "a CSV file name", out var trace, out error))
+                    {
+                        options = options with { TracePath = trace };
                     }
 
                     break;
@@ -187,7 +195,7 @@ internal static class LaunchOptionsParser
                     break;
                 default:
                     error = arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --help"
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --trace, --help"
                         : $"unexpected argument \"{arg}\": expected an option starting with --";
                     break;
             }

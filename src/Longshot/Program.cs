@@ -44,6 +44,20 @@ var hostOptions = new HostOptions
 };
 var gameOptions = new GameOptions { Ads = options.EffectiveAds, ABOverrides = options.ABOverrides };
 
+FrameTrace? trace = null;
+if (options.TracePath is not null)
+{
+    try
+    {
+        trace = FrameTrace.Create(Path.GetFullPath(options.TracePath));
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"longshot: --trace: cannot write {options.TracePath}: {e.Message}");
+        return 1;
+    }
+}
+
 var buildLog = new LevelBuildLog();
 LevelRun? run = null;
 Autoplayer? autoplayer = null;
@@ -51,6 +65,12 @@ Autoplayer? autoplayer = null;
 void Start(Host host)
 {
     var context = host.Context;
+    if (trace is not null)
+    {
+        host.Trace = trace;
+        host.FrameEnded += new TraceMarks(trace, () => autoplayer).Tick;
+    }
+
     GameApp.Install(context, gameOptions);
     context.SetService(buildLog);
     Autoplayer? player = null;

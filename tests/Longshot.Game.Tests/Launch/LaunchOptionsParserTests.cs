@@ -24,6 +24,7 @@ public sealed class LaunchOptionsParserTests
         var (run, _) = LaunchOptionsParser.Parse(["--level", "21", "--report", "r.json"]);
         Assert.Equal((21, "r.json"), (run!.StartLevel, run.ReportPath));
         Assert.Equal((null, null), (empty.StartLevel, empty.ReportPath));
+        Assert.Equal("t.csv", LaunchOptionsParser.Parse(["--trace", "t.csv"]).Options!.TracePath);
 
         var (shot, _) = LaunchOptionsParser.Parse(["--screenshot", "s.png"]);
         Assert.Equal(30, shot!.FrameBudget);
@@ -46,6 +47,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--level 0", "--level: expected a level number (1 or more), got \"0\"")]
     [InlineData("--level x", "--level: expected a level number (1 or more), got \"x\"")]
     [InlineData("--report", "--report: expected a JSON file name after it")]
+    [InlineData("--trace --headless", "--trace: expected a CSV file name after it")]
     [InlineData("--headless --screenshot s.png", "--screenshot: expected a window run")]
     [InlineData("--autoplay lose", "--autoplay: expected win, miss or civilian, got \"lose\"")]
     [InlineData("--levels", "--levels: expected a range of level numbers A-B (1 <= A <= B) after it")]
