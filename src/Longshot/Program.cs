@@ -108,7 +108,11 @@ if (options.Headless)
 }
 else
 {
-    using var host = new WindowHost(hostOptions, new WindowOptions { ScreenshotPath = options.ScreenshotPath });
+    using var host = new WindowHost(hostOptions, new WindowOptions
+    {
+        ScreenshotPath = options.ScreenshotPath,
+        IconPath = Path.Combine(AppContext.BaseDirectory, "longshot.png"),
+    });
     host.Open();
     Start(host);
     host.Run();

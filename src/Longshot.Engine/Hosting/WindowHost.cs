@@ -18,6 +18,9 @@ public sealed record WindowOptions
     /// <summary>Save a PNG of the render target after <see cref="HostOptions.MaxFrames"/> frames, then exit.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A PNG shown as the window's icon; none when null or missing.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>When true the frame rate is not capped (benchmarks).</summary>
     public bool Uncapped { get; init; }
 }
@@ -75,6 +78,7 @@ public sealed unsafe class WindowHost : Host
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Options.Width, Options.Height, _window.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         // The host paces frames itself, after presenting, so a frame's own cost can be told from its wait.
         Raylib.SetTargetFPS(0);
@@ -90,6 +94,25 @@ public sealed unsafe class WindowHost : Host
         ui.Keyboard = new RaylibKeyboard();
         Context.GetSystem<AudioService>().UseBackend(RaylibAudioBackend.TryCreate());
         _open = true;
+    }
+
+    private void SetIcon()
+    {
+        if (_window.IconPath is not { } path || !File.Exists(path))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null)
+        {
+            Log.Warning("Could not read the window icon " + path);
+            return;
+        }
+
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <inheritdoc/>
