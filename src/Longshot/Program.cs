@@ -113,6 +113,8 @@ else
         ScreenshotPath = options.ScreenshotPath,
         IconPath = Path.Combine(AppContext.BaseDirectory, "longshot.png"),
     });
+    // The first level is rehearsed off screen while the window opens and the loading screen shows.
+    Rehearsal.Start(options.Levels?.First ?? options.StartLevel ?? 1);
     host.Open();
     Start(host);
     host.Run();
