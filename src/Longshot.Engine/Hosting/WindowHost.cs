@@ -42,6 +42,7 @@ public sealed unsafe class WindowHost : Host
     private bool _overlayFontTried;
     private bool _open;
     private double _framePeriod;
+    private int _housekeepingDue;
     private long _frameStart;
 
     /// <summary>Creates the host; the window opens in <see cref="Run"/>.</summary>
@@ -93,6 +94,7 @@ public sealed unsafe class WindowHost : Host
         ui.TextMeasurer = _ui.Measurer;
         ui.Keyboard = new RaylibKeyboard();
         Context.GetSystem<AudioService>().UseBackend(RaylibAudioBackend.TryCreate());
+        Context.Scenes.SceneLoaded += _ => _housekeepingDue = 2;
         _open = true;
     }
 
@@ -169,6 +171,12 @@ public sealed unsafe class WindowHost : Host
         DrawFrame();
         var t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        // Once a new scene has been drawn (its uploads done), the old one's memory goes back; counted as presenting.
+        if (_housekeepingDue > 0 && --_housekeepingDue == 0)
+        {
+            MemoryHousekeeping.Release();
+        }
+
         var t3 = Stopwatch.GetTimestamp();
         FramesRun++;
         OnFrameEnded();

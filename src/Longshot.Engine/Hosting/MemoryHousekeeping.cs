@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Longshot.Engine.Hosting;
+
+/// <summary>
+/// Gives memory back after a scene load, when a long frame is hidden by the loading screen anyway: a full,
+/// compacting collection (the old scene is garbage by then) and, on glibc, a trim of the C heap, whose freed
+/// pages (meshes, textures and shader builds of the software renderer) would otherwise stay resident.
+/// </summary>
+internal static partial class MemoryHousekeeping
+{
+    private static bool _trimMissing;
+
+    /// <summary>Collects and trims; never throws.</summary>
+    public static void Release()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (_trimMissing || !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (musl has no trim): nothing to give back this way.
+            _trimMissing = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
