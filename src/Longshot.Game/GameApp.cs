@@ -66,6 +66,10 @@ public static class GameApp
 
         _ = PlayerPrefs.Store;
         _ = GameController.Instance;
+        // The feedback services are made now, under the loading screen: the sound manager synthesises every clip
+        // when it is made, which otherwise cost the first arrow of the run a long frame.
+        _ = SoundManager.Instance;
+        _ = ParticleManager.Instance;
     }
 
     /// <summary>Loads the boot scene now.</summary>
