@@ -114,11 +114,13 @@ else
         IconPath = Path.Combine(AppContext.BaseDirectory, "longshot.png"),
     });
     // The first level is rehearsed off screen while the window opens and the loading screen shows.
-    Rehearsal.Start(options.Levels?.First ?? options.StartLevel ?? 1);
+    var rehearsal = Rehearsal.Start(options.Levels?.First ?? options.StartLevel ?? 1);
     host.Open();
     Start(host);
     host.Run();
     log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
+    // A very short run may end before the rehearsal: give it a moment to finish and clear its folder.
+    rehearsal.Join(TimeSpan.FromSeconds(2));
 }
 
 if (autoplayer is not null)

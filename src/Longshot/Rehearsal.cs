@@ -66,6 +66,9 @@ internal static class Rehearsal
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
+
+            // The rehearsal's level is garbage now: give its memory back rather than keep it for the whole run.
+            MemoryHousekeeping.Release();
         }
     }
 }

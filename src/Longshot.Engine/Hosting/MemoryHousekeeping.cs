@@ -7,11 +7,11 @@ namespace Longshot.Engine.Hosting;
 /// compacting collection (the old scene is garbage by then) and, on glibc, a trim of the C heap, whose freed
 /// pages (meshes, textures and shader builds of the software renderer) would otherwise stay resident.
 /// </summary>
-internal static partial class MemoryHousekeeping
+public static partial class MemoryHousekeeping
 {
     private static bool _trimMissing;
 
-    /// <summary>Collects and trims; never throws.</summary>
+    /// <summary>Collects and trims; never throws. Safe from any thread (the collection pauses the others).</summary>
     public static void Release()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
