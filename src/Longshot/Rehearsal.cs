@@ -25,9 +25,14 @@ internal static class Rehearsal
         return thread;
     }
 
-    private static void Run(int level)
+    /// <summary>Folder the rehearsal keeps its store, events and log in; deleted when it ends.</summary>
+    internal static string Folder => Path.Combine(Path.GetTempPath(), "longshot-warm-start-" + Environment.ProcessId);
+
+    /// <summary>Plays the rehearsal on this thread; true when it got through the level's build and a first shot.</summary>
+    internal static bool Run(int level)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "longshot-warm-start-" + Environment.ProcessId);
+        var dir = Folder;
+        var shot = false;
         try
         {
             using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1, Log = new Log() }))
@@ -44,6 +49,7 @@ internal static class Rehearsal
                     if (player.Shots > 0 && afterShot < 0)
                     {
                         afterShot = frame;
+                        shot = true;
                     }
 
                     if (afterShot >= 0 && frame - afterShot >= FramesAfterFirstShot)
@@ -56,6 +62,7 @@ internal static class Rehearsal
         catch (Exception)
         {
             // Only a warm-up: the real run pays whatever this did not.
+            shot = false;
         }
         finally
         {
@@ -70,5 +77,7 @@ internal static class Rehearsal
             // The rehearsal's level is garbage now: give its memory back rather than keep it for the whole run.
             MemoryHousekeeping.Release();
         }
+
+        return shot;
     }
 }
