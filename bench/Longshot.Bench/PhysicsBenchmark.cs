@@ -22,7 +22,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
     private static readonly int[] Counts = [1, 5, 10, 20];
     private const float Dt = 0.02f;
     private const int Warmup = 50;
-    private const int Trials = 3;
+    private const int Trials = 5;
     private static readonly int Measured = int.TryParse(Environment.GetEnvironmentVariable("BENCH_STEPS"), out var n) ? n : 400;
 
     public string Name => "physics";
@@ -42,7 +42,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
         {
             foreach (var count in counts)
             {
-                // The quickest of three trials of each world: other work on the machine only ever adds time.
+                // The quickest of five trials of each world: other work on the machine only ever adds time.
                 double engine = double.MaxValue, bare = double.MaxValue;
                 long allocated = 0;
                 for (var trial = 0; trial < Trials; trial++)
@@ -164,7 +164,25 @@ internal sealed class PhysicsBenchmark : IBenchmark
         }
 
         bare.Step(Dt, false);
+        if (dead)
+        {
+            // Whoever steps bare Jitter2 must still read the moving bodies' poses back to draw them.
+            ReadPoses(pairs);
+        }
+
         return Stopwatch.GetTimestamp() - t0;
+    }
+
+    private static void ReadPoses(List<(BareTarget Handle, RigidBody Body)> pairs)
+    {
+        foreach (var (handle, body) in pairs)
+        {
+            if (body.MotionType == MotionType.Dynamic && body.IsActive)
+            {
+                handle.Target = body.Position.ToN();
+                handle.TargetRotation = body.Orientation.ToN();
+            }
+        }
     }
 
     private static void ReadTargets(List<(BareTarget Handle, RigidBody Body)> pairs)
