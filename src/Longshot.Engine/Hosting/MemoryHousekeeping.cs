@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Longshot.Engine.Hosting;
 
 /// <summary>
-/// Gives memory back after a scene load, when a long frame is hidden by the loading screen anyway: a full,
-/// compacting collection (the old scene is garbage by then) and, on glibc, a trim of the C heap, whose freed
+/// Gives memory back after a scene load, when a longer frame goes unseen behind a still screen: a full collection
+/// (the old scene is garbage by then) and, on glibc, a trim of the C heap, whose freed
 /// pages (meshes, textures and shader builds of the software renderer) would otherwise stay resident.
 /// </summary>
 public static partial class MemoryHousekeeping
@@ -14,7 +14,7 @@ public static partial class MemoryHousekeeping
     /// <summary>Collects and trims; never throws. Safe from any thread (the collection pauses the others).</summary>
     public static void Release()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         if (_trimMissing || !OperatingSystem.IsLinux())
         {
             return;
