@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
 
     private bool _orderDirty;
+    private int _structureVersion;
+    private int _validatedVersion = -1;
     private int _sequence;
     private int _ragdollIds;
     private EngineContext? _context;
@@ -163,9 +165,14 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         PushTransforms(step);
-        for (var i = 0; i < _joints.Count; i++)
+        // A joint loses or finds its bodies only when bodies or joints come and go: check them after such a change.
+        if (_validatedVersion != _structureVersion)
         {
-            _joints[i].Validate();
+            _validatedVersion = _structureVersion;
+            for (var i = 0; i < _joints.Count; i++)
+            {
+                _joints[i].Validate();
+            }
         }
 
         _world.Step(step, false);
@@ -206,6 +213,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         handle.IsRemoved = true;
+        _structureVersion++;
         handle.Body.BeginCollide -= _onBeginCollide;
         _bodies.Remove(handle);
         _orderDirty = true;
@@ -230,10 +238,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (!_joints.Contains(joint))
         {
             _joints.Add(joint);
+            _structureVersion++;
         }
     }
 
-    internal void RemoveJoint(Joint joint) => _joints.Remove(joint);
+    internal void RemoveJoint(Joint joint)
+    {
+        if (_joints.Remove(joint))
+        {
+            _structureVersion++;
+        }
+    }
 
     internal bool LayersCollide(int a, int b) => (_layerMasks[a] & (1 << b)) != 0;
 
@@ -243,6 +258,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private BodyHandle AddHandle(BodyHandle h)
     {
         h.Sequence = ++_sequence;
+        _structureVersion++;
         h.Body.BeginCollide += _onBeginCollide;
         _bodies.Add(h);
         _orderDirty = true;
