@@ -36,6 +36,7 @@ internal static class LaunchOptionsParser
           --list NAME                play the level list content/levels/lists/NAME.json instead of the
                                      catalogue's (with --levels, the range within it); "kinds" holds one
                                      short level per situation kind
+          --trace FILE               write one CSV row per frame: tick, draw and present ms, GC, allocations, RSS
           --help                     show this text
         """;
 
@@ -112,6 +113,13 @@ internal static class LaunchOptionsParser
                     if (TakePath(args, ref i, arg, "a JSON file name", out var report, out error))
                     {
                         options = options with { ReportPath = report };
+                    }
+
+                    break;
+                case "--trace":
+                    if (TakePath(args, ref i, arg, "a CSV file name", out var trace, out error))
+                    {
+                        options = options with { TracePath = trace };
                     }
 
                     break;
@@ -225,7 +233,7 @@ internal static class LaunchOptionsParser
                     break;
                 default:
                     error = arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --list, --feature, --help"
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --list, --feature, --trace, --help"
                         : $"unexpected argument \"{arg}\": expected an option starting with --";
                     break;
             }
