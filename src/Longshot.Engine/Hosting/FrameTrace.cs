@@ -67,6 +67,9 @@ public sealed class FrameTrace : IDisposable
     public static FrameTrace Create(string path) =>
         new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16));
 
+    /// <summary>Rows between two flushes to the file.</summary>
+    public const int FlushEvery = 60;
+
     /// <summary>Rows written so far.</summary>
     public int Frames { get; private set; }
 
@@ -142,6 +145,12 @@ public sealed class FrameTrace : IDisposable
         row[n++] = (byte)'\n';
         _output.Write(row[..n]);
         Frames++;
+        // About once a second the rows reach the file, so a run that is killed keeps all but its last second.
+        if (Frames % FlushEvery == 0)
+        {
+            _output.Flush();
+        }
+
         // What the trace itself allocated is not the frame's.
         _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
     }
