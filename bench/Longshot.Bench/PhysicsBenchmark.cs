@@ -13,31 +13,57 @@ using Longshot.Engine.Ragdoll;
 namespace Longshot.Bench;
 
 /// <summary>
-/// Mean physics step of 20 animated kinematic puppets and of 20 dead ones through the engine layer, each against a
-/// bare Jitter2 world holding copies of the same bodies, shapes and joints, driven the same way.
+/// Mean physics step of 1, 5, 10 and 20 animated kinematic puppets and as many dead ones through the engine layer,
+/// each against a bare Jitter2 world holding copies of the same bodies, shapes and joints, driven the same way.
 /// </summary>
 internal sealed class PhysicsBenchmark : IBenchmark
 {
-    private const int Puppets = 20;
+    private const double MaxRatio = 1.2;
+    private static readonly int[] Counts = [1, 5, 10, 20];
     private const float Dt = 0.02f;
     private const int Warmup = 50;
-    private const int Measured = 400;
+    private const int Trials = 5;
+    private static readonly int Measured = int.TryParse(Environment.GetEnvironmentVariable("BENCH_STEPS"), out var n) ? n : 400;
 
     public string Name => "physics";
 
-    public string Description => "step time of 20 kinematic and 20 dead puppets, engine layer against bare Jitter2";
+    public string Description => "physics [dead|kinematic N]: step time of 1, 5, 10 and 20 kinematic and dead puppets, engine layer against bare Jitter2";
 
     public int Run(string[] args)
     {
-        var kinematic = Measure(dead: false);
-        var dead = Measure(dead: true);
-        Console.WriteLine($"kinematic puppets: engine {kinematic.Engine:F1} us, bare {kinematic.Bare:F1} us, ratio {kinematic.Engine / kinematic.Bare:F2}");
-        Console.WriteLine($"dead puppets: engine {dead.Engine:F1} us, bare {dead.Bare:F1} us, ratio {dead.Engine / dead.Bare:F2}");
-        Console.WriteLine($"allocated per step: {Math.Max(kinematic.Allocated, dead.Allocated)} B");
-        return kinematic.Engine / kinematic.Bare <= 1.25 && dead.Engine / dead.Bare <= 1.25 && kinematic.Allocated == 0 && dead.Allocated == 0 ? 0 : 1;
+        // "physics dead 10" measures one row (for a profiler); no arguments measure them all.
+        var kinds = args.Length > 0 ? [args[0] == "dead"] : new[] { false, true };
+        var counts = args.Length > 1 ? [int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)] : Counts;
+        var ok = true;
+        // One untimed round first, so the first row does not pay for compiling both worlds' code.
+        Measure(dead: true, 5);
+        Measure(dead: false, 5);
+        foreach (var dead in kinds)
+        {
+            foreach (var count in counts)
+            {
+                // The quickest of five trials of each world: other work on the machine only ever adds time.
+                double engine = double.MaxValue, bare = double.MaxValue;
+                long allocated = 0;
+                for (var trial = 0; trial < Trials; trial++)
+                {
+                    var m = Measure(dead, count);
+                    engine = Math.Min(engine, m.Engine);
+                    bare = Math.Min(bare, m.Bare);
+                    allocated = Math.Max(allocated, m.Allocated);
+                }
+
+                var ratio = engine / bare;
+                ok &= ratio <= MaxRatio && allocated == 0;
+                Console.WriteLine(FormattableString.Invariant(
+                    $"{count,2} {(dead ? "dead" : "kinematic"),-9} puppets: engine {engine,7:F1} us, bare {bare,7:F1} us, ratio {ratio:F2}, allocated {allocated} B per step"));
+            }
+        }
+
+        return ok ? 0 : 1;
     }
 
-    private static (double Engine, double Bare, long Allocated) Measure(bool dead)
+    private static (double Engine, double Bare, long Allocated) Measure(bool dead, int count)
     {
         using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.GetTempPath() });
         var world = host.Context.GetSystem<PhysicsWorld>();
@@ -46,7 +72,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         var puppets = new List<Puppet>();
         var roots = new List<Transform>();
-        for (var i = 0; i < Puppets; i++)
+        for (var i = 0; i < count; i++)
         {
             var root = new GameObject("Spot" + i).transform;
             root.Position = new Vector3((i % 5) * 3f, 0f, (i / 5) * 3f);
@@ -138,7 +164,25 @@ internal sealed class PhysicsBenchmark : IBenchmark
         }
 
         bare.Step(Dt, false);
+        if (dead)
+        {
+            // Whoever steps bare Jitter2 must still read the moving bodies' poses back to draw them.
+            ReadPoses(pairs);
+        }
+
         return Stopwatch.GetTimestamp() - t0;
+    }
+
+    private static void ReadPoses(List<(BareTarget Handle, RigidBody Body)> pairs)
+    {
+        foreach (var (handle, body) in pairs)
+        {
+            if (body.MotionType == MotionType.Dynamic && body.IsActive)
+            {
+                handle.Target = body.Position.ToN();
+                handle.TargetRotation = body.Orientation.ToN();
+            }
+        }
     }
 
     private static void ReadTargets(List<(BareTarget Handle, RigidBody Body)> pairs)
@@ -195,7 +239,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
     private static World BareCopy(PhysicsWorld source, List<Puppet> puppets, out List<(BareTarget Handle, RigidBody Body)> pairs)
     {
         var src = source.JitterWorld;
-        var world = new World { SubstepCount = src.SubstepCount, SolverIterations = src.SolverIterations, SolveMode = src.SolveMode, Gravity = src.Gravity };
+        var world = new World { SubstepCount = src.SubstepCount, SolverIterations = src.SolverIterations, SolveMode = src.SolveMode, Gravity = src.Gravity, AllowDeactivation = src.AllowDeactivation };
         world.BroadPhaseFilter = new RagdollFilter();
         pairs = new List<(BareTarget, RigidBody)>();
         var map = new Dictionary<RigidBody, RigidBody>();

@@ -75,6 +75,10 @@ public static class GameApp
         store.SaveFailed += notice.OnSaveFailed;
         store.ProbeWritable();
         _ = GameController.Instance;
+        // The feedback services are made now, under the loading screen: the sound manager synthesises every clip
+        // when it is made, which otherwise cost the first arrow of the run a long frame.
+        _ = SoundManager.Instance;
+        _ = ParticleManager.Instance;
     }
 
     /// <summary>Loads the boot scene now.</summary>

@@ -46,6 +46,9 @@ public sealed record GameOptions
     /// </summary>
     public string? LevelList { get; init; }
 
-    /// <summary>Real seconds the publisher's services take to report ready after start-up.</summary>
-    public float PublisherReadyDelay { get; init; } = 1f;
+    /// <summary>
+    /// Real seconds the publisher's services take to report ready after start-up. None by default: the local
+    /// services have nothing to wait for, and the loading screen should last only as long as the boot's work.
+    /// </summary>
+    public float PublisherReadyDelay { get; init; }
 }

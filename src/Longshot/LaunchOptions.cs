@@ -53,6 +53,9 @@ internal sealed record LaunchOptions
     /// <summary>The level list to play instead of the catalogue's; null plays the catalogue's.</summary>
     public string? LevelList { get; init; }
 
+    /// <summary>Where to write the frame trace (CSV, one row per frame); null writes none.</summary>
+    public string? TracePath { get; init; }
+
     /// <summary>Frames a screenshot run takes when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 

@@ -38,6 +38,7 @@ internal static class LaunchOptionsParser
                                      short level per situation kind
           --check-content            read every file under content/, print each error (file, JSON path,
                                      what was expected) and exit 1 if there is any, 0 if none
+          --trace FILE               write one CSV row per frame: tick, draw and present ms, GC, allocations, RSS
           --help                     show this text
         """;
 
@@ -117,6 +118,13 @@ internal static class LaunchOptionsParser
                     if (TakePath(args, ref i, arg, "a JSON file name", out var report, out error))
                     {
                         options = options with { ReportPath = report };
+                    }
+
+                    break;
+                case "--trace":
+                    if (TakePath(args, ref i, arg, "a CSV file name", out var trace, out error))
+                    {
+                        options = options with { TracePath = trace };
                     }
 
                     break;
@@ -230,7 +238,7 @@ internal static class LaunchOptionsParser
                     break;
                 default:
                     error = arg.StartsWith('-')
-                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --list, --feature, --help"
+                        ? $"unknown option \"{arg}\": expected one of --headless, --frames, --data-dir, --seed, --screenshot, --ab, --ads, --autoplay, --levels, --level, --report, --list, --feature, --trace, --help"
                         : $"unexpected argument \"{arg}\": expected an option starting with --";
                     break;
             }

@@ -64,6 +64,20 @@ var hostOptions = new HostOptions
     Log = log,
 };
 
+FrameTrace? trace = null;
+if (options.TracePath is not null)
+{
+    try
+    {
+        trace = FrameTrace.Create(Path.GetFullPath(options.TracePath));
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"longshot: --trace: cannot write {options.TracePath}: {e.Message}");
+        return 1;
+    }
+}
+
 var buildLog = new LevelBuildLog();
 LevelRun? run = null;
 Autoplayer? autoplayer = null;
@@ -71,6 +85,12 @@ Autoplayer? autoplayer = null;
 void Start(Host host)
 {
     var context = host.Context;
+    if (trace is not null)
+    {
+        host.Trace = trace;
+        host.FrameEnded += new TraceMarks(trace, () => autoplayer).Tick;
+    }
+
     GameApp.Install(context, gameOptions);
     context.SetService(buildLog);
     Autoplayer? player = null;
@@ -108,11 +128,19 @@ if (options.Headless)
 }
 else
 {
-    using var host = new WindowHost(hostOptions, new WindowOptions { ScreenshotPath = options.ScreenshotPath });
+    using var host = new WindowHost(hostOptions, new WindowOptions
+    {
+        ScreenshotPath = options.ScreenshotPath,
+        IconPath = Path.Combine(AppContext.BaseDirectory, "longshot.png"),
+    });
+    // The first level is rehearsed off screen while the window opens and the loading screen shows.
+    var rehearsal = Rehearsal.Start(options.Levels?.First ?? options.StartLevel ?? 1);
     host.Open();
     Start(host);
     host.Run();
     log.Write(LogLevel.Info, $"Run ended after {host.FramesRun} frames in scene {host.Context.Scenes.ActiveScene.Name}");
+    // A very short run may end before the rehearsal: give it a moment to finish and clear its folder.
+    rehearsal.Join(TimeSpan.FromSeconds(2));
 }
 
 if (autoplayer is not null)

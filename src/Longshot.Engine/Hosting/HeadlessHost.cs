@@ -33,9 +33,12 @@ public sealed class HeadlessHost : Host
     /// <summary>Runs one frame.</summary>
     public void Step()
     {
+        var trace = Trace;
+        var t0 = trace is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         Loop.Tick(FrameTime);
         FramesRun++;
         OnFrameEnded();
+        trace?.Record(Context.Time.UnscaledElapsed, Milliseconds(t0, System.Diagnostics.Stopwatch.GetTimestamp()), 0, 0);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

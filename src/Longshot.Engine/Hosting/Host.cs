@@ -51,6 +51,30 @@ public abstract class Host : IDisposable
     /// <summary>The frame loop.</summary>
     public FrameLoop Loop { get; }
 
+    /// <summary>
+    /// The frame trace, or null. Set before the first frame; the host records every frame into it, marks scene loads,
+    /// and disposes it with itself.
+    /// </summary>
+    public FrameTrace? Trace
+    {
+        get => _trace;
+        set
+        {
+            _trace = value;
+            if (value is not null && !_traceHooked)
+            {
+                _traceHooked = true;
+                Context.Scenes.SceneLoaded += scene => _trace?.Mark("scene " + scene.Name);
+            }
+        }
+    }
+
+    private FrameTrace? _trace;
+    private bool _traceHooked;
+
+    /// <summary>Milliseconds between two <see cref="System.Diagnostics.Stopwatch"/> timestamps.</summary>
+    protected static double Milliseconds(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>Called after every frame, before rendering is presented; tests and tools watch here.</summary>
     public event Action? FrameEnded;
 
@@ -97,6 +121,7 @@ public abstract class Host : IDisposable
             }
         }
 
+        _trace?.Dispose();
         Context.Release();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Longshot.Engine.Audio;
 using Longshot.Engine.Core;
@@ -16,6 +17,9 @@ public sealed record WindowOptions
 
     /// <summary>Save a PNG of the render target after <see cref="HostOptions.MaxFrames"/> frames, then exit.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A PNG shown as the window's icon; none when null or missing.</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>When true the frame rate is not capped (benchmarks).</summary>
     public bool Uncapped { get; init; }
@@ -37,6 +41,9 @@ public sealed unsafe class WindowHost : Host
     private bool _overlayFontLoaded;
     private bool _overlayFontTried;
     private bool _open;
+    private double _framePeriod;
+    private int _housekeepingDue;
+    private long _frameStart;
 
     /// <summary>Creates the host; the window opens in <see cref="Run"/>.</summary>
     public WindowHost(HostOptions options, WindowOptions? window = null)
@@ -72,8 +79,11 @@ public sealed unsafe class WindowHost : Host
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Options.Width, Options.Height, _window.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(_window.Uncapped ? 0 : refresh > 0 ? refresh : 60);
+        // The host paces frames itself, after presenting, so a frame's own cost can be told from its wait.
+        Raylib.SetTargetFPS(0);
+        _framePeriod = _window.Uncapped ? 0 : 1.0 / (refresh > 0 ? refresh : 60);
         _target = Raylib.LoadRenderTexture(Options.Width, Options.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _world = new WorldRenderPass();
@@ -84,7 +94,27 @@ public sealed unsafe class WindowHost : Host
         ui.TextMeasurer = _ui.Measurer;
         ui.Keyboard = new RaylibKeyboard();
         Context.GetSystem<AudioService>().UseBackend(RaylibAudioBackend.TryCreate());
+        Context.Scenes.SceneLoaded += _ => _housekeepingDue = 2;
         _open = true;
+    }
+
+    private void SetIcon()
+    {
+        if (_window.IconPath is not { } path || !File.Exists(path))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null)
+        {
+            Log.Warning("Could not read the window icon " + path);
+            return;
+        }
+
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <inheritdoc/>
@@ -140,16 +170,46 @@ public sealed unsafe class WindowHost : Host
             Raylib.ToggleBorderlessWindowed();
         }
 
+        var t0 = Stopwatch.GetTimestamp();
         _mouse.Frame();
         if (!Paused)
         {
             Loop.Tick(Raylib.GetFrameTime());
         }
 
+        var t1 = Stopwatch.GetTimestamp();
         DrawFrame();
+        var t2 = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        // Once a new scene has been drawn (its uploads done), the old one's memory goes back; counted as presenting.
+        if (_housekeepingDue > 0 && --_housekeepingDue == 0)
+        {
+            MemoryHousekeeping.Release();
+        }
+
+        var t3 = Stopwatch.GetTimestamp();
         FramesRun++;
         OnFrameEnded();
+        Trace?.Record(Context.Time.UnscaledElapsed, Milliseconds(t0, t1), Milliseconds(t1, t2), Milliseconds(t2, t3));
+        WaitForNextFrame();
         return true;
+    }
+
+    // Sleeps what is left of the frame period since the last frame began; nothing when uncapped or late.
+    private void WaitForNextFrame()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_framePeriod > 0 && _frameStart != 0)
+        {
+            var left = _framePeriod - Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+            if (left > 0)
+            {
+                Raylib.WaitTime(left);
+                now = Stopwatch.GetTimestamp();
+            }
+        }
+
+        _frameStart = now;
     }
 
     /// <summary>Pauses or resumes; behaviours hear it through OnApplicationPause.</summary>
@@ -229,7 +289,6 @@ public sealed unsafe class WindowHost : Host
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Options.Width, -Options.Height), Letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
     }
 
     private void DrawPauseOverlay()

@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
 
     private bool _orderDirty;
+    private int _structureVersion;
+    private int _validatedVersion = -1;
     private int _sequence;
     private int _ragdollIds;
     private EngineContext? _context;
@@ -163,9 +165,14 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         PushTransforms(step);
-        for (var i = 0; i < _joints.Count; i++)
+        // A joint loses or finds its bodies only when bodies or joints come and go: check them after such a change.
+        if (_validatedVersion != _structureVersion)
         {
-            _joints[i].Validate();
+            _validatedVersion = _structureVersion;
+            for (var i = 0; i < _joints.Count; i++)
+            {
+                _joints[i].Validate();
+            }
         }
 
         _world.Step(step, false);
@@ -206,6 +213,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         handle.IsRemoved = true;
+        _structureVersion++;
         handle.Body.BeginCollide -= _onBeginCollide;
         _bodies.Remove(handle);
         _orderDirty = true;
@@ -230,10 +238,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (!_joints.Contains(joint))
         {
             _joints.Add(joint);
+            _structureVersion++;
         }
     }
 
-    internal void RemoveJoint(Joint joint) => _joints.Remove(joint);
+    internal void RemoveJoint(Joint joint)
+    {
+        if (_joints.Remove(joint))
+        {
+            _structureVersion++;
+        }
+    }
 
     internal bool LayersCollide(int a, int b) => (_layerMasks[a] & (1 << b)) != 0;
 
@@ -243,6 +258,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private BodyHandle AddHandle(BodyHandle h)
     {
         h.Sequence = ++_sequence;
+        _structureVersion++;
         h.Body.BeginCollide += _onBeginCollide;
         _bodies.Add(h);
         _orderDirty = true;
@@ -404,12 +420,23 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             }
 
             var type = rb.BodyType;
-            if (type == RigidbodyType.Static || (type == RigidbodyType.Kinematic && !h.DrivenByMove))
+            if (type == RigidbodyType.Static)
             {
                 continue;
             }
 
             var body = h.Body;
+            if (!IsFinite(body))
+            {
+                Restore(h);
+                continue;
+            }
+
+            if (type == RigidbodyType.Kinematic && !h.DrivenByMove)
+            {
+                continue;
+            }
+
             if (type == RigidbodyType.Dynamic && !body.IsActive)
             {
                 continue;
@@ -422,6 +449,31 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             h.SyncedRotation = rot;
             h.DrivenByMove = false;
         }
+    }
+
+    private static bool IsFinite(Jitter2.Dynamics.RigidBody body)
+    {
+        var p = body.Position;
+        var q = body.Orientation;
+        var v = body.Velocity;
+        var w = body.AngularVelocity;
+        return float.IsFinite(p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W + v.X + v.Y + v.Z + w.X + w.Y + w.Z);
+    }
+
+    // A body whose state has gone non-finite (a degenerate contact or joint, a bad velocity from outside) would
+    // throw in the next step's collision detection: it goes back to its last good pose, at rest.
+    private void Restore(BodyHandle h)
+    {
+        var body = h.Body;
+        var rot = float.IsFinite(h.SyncedRotation.X + h.SyncedRotation.Y + h.SyncedRotation.Z + h.SyncedRotation.W)
+            ? Quaternion.Normalize(h.SyncedRotation)
+            : Quaternion.Identity;
+        var pos = float.IsFinite(h.SyncedPosition.X + h.SyncedPosition.Y + h.SyncedPosition.Z) ? h.SyncedPosition : Vector3.Zero;
+        body.Position = h.BodyPosition(pos, rot).ToJ();
+        body.Orientation = rot.ToJ();
+        body.Velocity = Jitter2.LinearMath.JVector.Zero;
+        body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        _context?.Log.Write(LogLevel.Warning, $"Physics: the body of {h.Transform.name} went non-finite; put back at its last pose.");
     }
 
     /// <summary>Rejects pairs of different ragdoll parts of one puppet, trigger pairs (handled by overlap tests) and ignored layers.</summary>

@@ -82,15 +82,15 @@ internal sealed unsafe class GpuResources : IDisposable
             return t.Gpu;
         }
 
-        var tex = RaylibConvert.UploadRgba(t.Pixels, t.Width, t.Height);
-
+        Texture2D tex;
         if (t.Smooth && t.Width > 1 && t.Height > 1)
         {
-            Raylib.GenTextureMipmaps(ref tex);
+            tex = RaylibConvert.UploadRgbaMipmapped(t.Pixels, t.Width, t.Height);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         else
         {
+            tex = RaylibConvert.UploadRgba(t.Pixels, t.Width, t.Height);
             Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
 

@@ -38,4 +38,30 @@ internal static class RaylibConvert
             return Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
     }
+
+    /// <summary>
+    /// Uploads RGBA8 pixels with a full chain of mipmaps made on the CPU; the caller owns and unloads the texture.
+    /// Made here rather than by the GPU: the software renderer builds its mipmap path on first use, which cost
+    /// the first textured frame of a level over a hundred milliseconds.
+    /// </summary>
+    public static unsafe Raylib_cs.Texture2D UploadRgbaMipmapped(byte[] pixels, int width, int height)
+    {
+        fixed (byte* p = pixels)
+        {
+            var source = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            // The mipmaps reallocate the image's data, so they are made on raylib's own copy.
+            var image = Raylib_cs.Raylib.ImageCopy(source);
+            Raylib_cs.Raylib.ImageMipmaps(ref image);
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.UnloadImage(image);
+            return texture;
+        }
+    }
 }

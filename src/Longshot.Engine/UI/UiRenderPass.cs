@@ -364,22 +364,42 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
             return f;
         }
 
-        f = _fontPath is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(_fontPath, size, Codepoints, Codepoints.Length);
+        if (_fontPath is null)
+        {
+            f = Raylib.GetFontDefault();
+        }
+        else
+        {
+            f = Raylib.LoadFontEx(_fontPath, size, Codepoints, Codepoints.Length);
+            FreeGlyphImages(f);
+        }
+
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         _fonts[size] = f;
         return f;
     }
 
+    // Text is drawn from the font's atlas; the CPU copy of every glyph that raylib keeps beside it is never read
+    // again, and over a dozen sizes it came to megabytes of the window's heap.
+    private static void FreeGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.Image.Data != null)
+            {
+                Raylib.UnloadImage(glyph.Image);
+                glyph.Image.Data = null;
+            }
+        }
+    }
+
     private static int[] BuildCodepoints()
     {
-        // Printable ASCII and Latin-1, plus a few signs the screens use.
+        // Printable ASCII plus a few signs the screens use. Every glyph takes room in each size's atlas, which the
+        // software renderer keeps in memory, and no text of the game needs the accented Latin-1 letters.
         var list = new List<int>();
         for (var c = 32; c < 127; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c < 256; c++)
         {
             list.Add(c);
         }

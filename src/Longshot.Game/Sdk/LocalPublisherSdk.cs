@@ -3,8 +3,8 @@ using Longshot.Engine.Core;
 namespace Longshot.Game.Sdk;
 
 /// <summary>
-/// The publisher's services on this machine: ready a short real-time delay after initialisation (so boot
-/// shows its loading bar), remote values from <see cref="RemoteConfigFile"/>, level reports and rate
+/// The publisher's services on this machine: ready on the first frame after initialisation, or after a chosen
+/// real-time delay, remote values from <see cref="RemoteConfigFile"/>, level reports and rate
 /// prompts appended to the events journal.
 /// </summary>
 public sealed class LocalPublisherSdk : IPublisherSdk, IFrameSystem

@@ -41,6 +41,38 @@ public sealed class RigidbodyTests
         Assert.True(box.transform.Position.X > 1.8f, $"box at {box.transform.Position}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NonFiniteBody_IsPutBackAtItsLastPoseInsteadOfBreakingTheStep(bool angular)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var go = new GameObject("Capsule");
+        go.transform.Position = new Vector3(0f, 2f, 0f);
+        go.AddComponent<CapsuleCollider>();
+        var rb = go.AddComponent<Rigidbody>();
+        s.Box("Neighbour", new Vector3(0.2f, 2f, 0f), Vector3.One, RigidbodyType.Dynamic);
+        s.Steps(5);
+        var before = go.transform.Position;
+
+        var nan = new Vector3(float.NaN, 0f, 0f);
+        if (angular)
+        {
+            rb.AngularVelocity = nan;
+        }
+        else
+        {
+            rb.Velocity = nan;
+        }
+
+        s.Steps(30);
+
+        Assert.True(float.IsFinite(go.transform.Position.X + go.transform.Position.Y + go.transform.Position.Z), $"at {go.transform.Position}");
+        Assert.InRange(Vector3.Distance(go.transform.Position, before), 0f, 3f);
+        Assert.Contains(s.Host.LogSink.Of(LogLevel.Warning), m => m.Contains("Capsule went non-finite", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void MovePosition_Kinematic_ArrivesWithinOneStepByVelocity()
     {

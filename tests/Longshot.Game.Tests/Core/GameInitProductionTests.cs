@@ -12,7 +12,7 @@ public sealed class GameInitProductionTests
     [Fact]
     public void Boot_PublisherReady_LoadsTheLevelSceneWithTheBarAtLeast08FromTheLoadOn()
     {
-        using var t = new GameTestHost();
+        using var t = new GameTestHost(new GameOptions { PublisherReadyDelay = 1f });
         GameApp.Boot(t.Context);
         var init = GameObject.FindObjectOfType<GameInitProduction>()!;
         var registry = QuarnSDK.Instance;
@@ -42,6 +42,16 @@ public sealed class GameInitProductionTests
         Assert.True(t.Context.GetService<IAdsProvider>()!.IsBannerLoaded);
         Assert.Empty(t.Warnings);
         Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void Boot_ByDefault_WaitsForNothingButTheLoad()
+    {
+        using var t = new GameTestHost();
+        GameApp.Boot(t.Context);
+
+        // Ready on the first frame, then the few frames of the asynchronous load.
+        Assert.True(t.Host.RunUntil(() => t.ActiveSceneName == LevelScene.Name, 8));
     }
 
     [Fact]

@@ -60,6 +60,8 @@ public sealed class SoundManagerTests
     {
         using var t = new GameTestHost();
         t.Load(_ => new GameObject("empty"));
+        // The game makes its sound manager at start-up; this test configures its own in its place.
+        EngineObject.DestroyImmediate(SoundManager.Instance.gameObject);
         var first = SoundRecipes.Create(Sounds.GunShot);
         SoundManager made;
         using (t.Context.Scenes.BeginBuild())

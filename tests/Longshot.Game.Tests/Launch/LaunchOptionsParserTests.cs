@@ -26,6 +26,7 @@ public sealed class LaunchOptionsParserTests
         Assert.Equal((null, null), (empty.StartLevel, empty.ReportPath));
         Assert.Equal(("kinds", null), (LaunchOptionsParser.Parse(["--list", "kinds"]).Options!.LevelList, empty.LevelList));
         Assert.Equal((true, false), (LaunchOptionsParser.Parse(["--check-content"]).Options!.CheckContent, empty.CheckContent));
+        Assert.Equal("t.csv", LaunchOptionsParser.Parse(["--trace", "t.csv"]).Options!.TracePath);
 
         var (shot, _) = LaunchOptionsParser.Parse(["--screenshot", "s.png"]);
         Assert.Equal(30, shot!.FrameBudget);
@@ -48,6 +49,7 @@ public sealed class LaunchOptionsParserTests
     [InlineData("--level 0", "--level: expected a level number from 1 to 999999, got \"0\"")]
     [InlineData("--level x", "--level: expected a level number from 1 to 999999, got \"x\"")]
     [InlineData("--report", "--report: expected a JSON file name after it")]
+    [InlineData("--trace --headless", "--trace: expected a CSV file name after it")]
     [InlineData("--headless --screenshot s.png", "--screenshot: expected a window run")]
     [InlineData("--autoplay lose", "--autoplay: expected win, miss or civilian, got \"lose\"")]
     [InlineData("--levels", "--levels: expected a range of level numbers A-B (1 <= A <= B <= 999999) after it")]

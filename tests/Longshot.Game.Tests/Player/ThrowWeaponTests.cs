@@ -82,6 +82,37 @@ public sealed class ThrowWeaponTests
         Assert.Equal(at, dart.transform.Position);
     }
 
+    [Theory]
+    [InlineData(IWeapon.IType.DartGun, false)]
+    [InlineData(IWeapon.IType.Bomb, true)]
+    public void Throw_AtABottle_BreaksIt_TheDartFliesOn_TheBombGoesOffThere(IWeapon.IType kind, bool explodes)
+    {
+        using var f = new CombatFixture();
+        var catalogue = Longshot.Game.Content.CatalogueLoader.Load(Longshot.Game.Content.ContentPaths.Root).GameConstant;
+        catalogue.InitGameDB(null);
+        var root = catalogue.GetPrefabForInteractable(GameConstant.InteractableTypes.Bottle_placement_D)!.Instantiate(new Vector3(0f, 0f, 9f), Quat.Euler(0f, 180f, 0f));
+        var bottle = root.GetComponent<InteractionInterface>()!.Interactables[0];
+        var weapon = (ThrowWeapon)Equip<ThrowWeapon>(f, kind);
+        var blasts = new List<BombDetails>();
+        EventManager.Instance!.StartListening(Events.OnBombExpoded, d => blasts.Add((BombDetails)d!));
+
+        // Aim from the hand at the bottle's middle, as the ring would show it.
+        var pivot = f.Player.m_CameraTarget!;
+        var mark = bottle.GetComponent<Longshot.Engine.Physics.Collider>()!.Bounds;
+        var to = ((mark.Min + mark.Max) * 0.5f) - weapon.m_DisplayBomb!.transform.Position;
+        pivot.Rotation = Quat.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+        Throw(f, weapon);
+
+        Assert.True(f.RunUntil(() => !Behaviour.Exists(bottle) || bottle.GetComponent<Longshot.Engine.Physics.Collider>() is { Enabled: false }, 300), "the bottle breaks");
+        f.Host.Host.RunFrames(5);
+        Assert.Equal(explodes, blasts.Count == 1);
+        if (!explodes)
+        {
+            var dart = GameObject.FindObjectsOfType<DartElement>().Single(d => d.IsReleased);
+            Assert.False(dart.HasHitSomething, "a dart passes through a bottle");
+        }
+    }
+
     private static GameCharacter Villain(Vector3 at)
     {
         var go = Templates.Instantiate(SituationTemplates.VillainNameOf(GameConstant.VillianTypes.BasicVillian));

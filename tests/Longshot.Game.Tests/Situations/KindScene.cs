@@ -9,13 +9,14 @@ namespace Longshot.Game.Tests.Situations;
 
 /// <summary>
 /// One situation of a kind built from the shipped catalogue as a level builds it, <see cref="Distance"/> ahead of
-/// an archer's stand-in at the origin and turned to face it, with the level's screens, collecting every report.
+/// an archer's stand-in at the origin (or where asked) and turned to face it, with the level's screens, collecting
+/// every report.
 /// </summary>
 internal sealed class KindScene : IDisposable
 {
     public const float Distance = 8f;
 
-    public KindScene(K kind, List<LevelObjectPlatform.NVillianConfig>? villains = null)
+    public KindScene(K kind, List<LevelObjectPlatform.NVillianConfig>? villains = null, Vector3? at = null)
     {
         F = new CombatFixture(withPlayer: false);
         new GameObject("Player") { tag = "Player" }.transform.Position = new Vector3(0f, 1f, 0f);
@@ -25,7 +26,7 @@ internal sealed class KindScene : IDisposable
         var platform = new GameObject("Platform");
         System = platform.AddComponent<Situation>();
         var none = new LevelObjectPlatform.TransformDetails(Vector3.Zero, Vector3.Zero);
-        System.Initialize(catalogue, new(kind, new Vector3(0f, 0f, Distance), Quat.Euler(0f, 180f, 0f)), platform.transform, none, none, false, -1, false, null, null, villains ?? [], [], []);
+        System.Initialize(catalogue, new(kind, at ?? new Vector3(0f, 0f, Distance), Quat.Euler(0f, 180f, 0f)), platform.transform, none, none, false, -1, false, null, null, villains ?? [], [], []);
         foreach (var i in Items)
         {
             i.OnInteract += (who, ok) => Reports.Add((who, ok));

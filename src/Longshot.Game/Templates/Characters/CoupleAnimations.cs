@@ -83,12 +83,14 @@ public sealed class CoupleAnimations
             .Set(Spine, 80f).Set(Head, 30f, 20f).Set(UpperArmL, -60f, 0f, -30f).Set(LowerArmL, -10f).Set(UpperArmR, -60f, 0f, 30f).Set(LowerArmR, -10f);
         Add(HumanoidPose.Clip(CoupleTriggers.Dead, WrapMode.Once, (0f, Stand()), (0.5f, buckle), (1.2f, down)));
 
-        // Drinking: the bottle held out to the side, looked at a long while, then slowly brought to the lips
-        // while the head tips back.
-        var aside = Stand().Set(UpperArmR, -45f, 0f, 50f).Set(LowerArmR, -45f).Set(Head, 8f, 20f);
+        // Drinking: the bottle held out to the side, looked at a long while, slowly raised high beside the head,
+        // and only at the last moment brought to the lips as the head tips back. Until then the arm holds it
+        // across the archer's line of fire, never behind it: an arrow through the bottle flies on past her.
+        var aside = Stand().Set(UpperArmR, -20f, 0f, 70f).Set(LowerArmR, -20f).Set(Head, 8f, 20f);
+        var raised = Stand().Set(UpperArmR, -75f, 0f, 55f).Set(LowerArmR, -60f).Set(HandR, -20f).Set(Head, -6f, 15f).Set(Spine, -4f);
         var lips = Stand().Set(UpperArmR, -70f, -10f, 30f).Set(LowerArmR, -135f, 0f, 0f).Set(HandR, -20f).Set(Head, -12f).Set(Spine, -4f);
-        var drunk = lips.Copy().Set(UpperArmR, -110f, -10f, 30f).Set(HandR, -50f).Set(Head, -30f).Set(Spine, -8f);
-        Add(HumanoidPose.Clip(CoupleTriggers.Drink, WrapMode.Once, (0f, Stand()), (1f, aside), (4.5f, aside.Copy().Set(Head, 16f, 25f)), (8.5f, lips), (10f, drunk)));
+        Add(HumanoidPose.Clip(CoupleTriggers.Drink, WrapMode.Once, (0f, Stand()), (1f, aside), (4.5f, aside.Copy().Set(Head, 16f, 25f)),
+            (8.5f, raised), (9.6f, raised.Copy().Set(Head, -14f, 10f)), (10f, lips)));
 
         // The quarrel: a bottle held high to strike, the other fist shaking, the head bobbing as they shout.
         HumanoidPose Argue(float s) => Stand().Set(Spine, 6f, 0f).Set(Head, -6f + (4f * s), 0f, 4f * s)

@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Longshot.Engine.Hosting;
+
+/// <summary>
+/// Gives memory back after a scene load, when a longer frame goes unseen behind a still screen: a full collection
+/// (the old scene is garbage by then) and, on glibc, a trim of the C heap, whose freed
+/// pages (meshes, textures and shader builds of the software renderer) would otherwise stay resident.
+/// </summary>
+public static partial class MemoryHousekeeping
+{
+    private static bool _trimMissing;
+
+    /// <summary>Collects and trims; never throws. Safe from any thread (the collection pauses the others).</summary>
+    public static void Release()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        if (_trimMissing || !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (musl has no trim): nothing to give back this way.
+            _trimMissing = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
