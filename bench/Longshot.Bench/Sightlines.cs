@@ -59,7 +59,8 @@ internal sealed class Sightlines : IBenchmark
 
                 blocked += WallsAcrossTheWalk(level, hits);
                 var at = level;
-                HaltTour.Visit(host, (index, sys, archer) =>
+                var situations = LevelController.Instance?.InteractionSystem.Count ?? 0;
+                var seen = HaltTour.Visit(host, (index, sys, archer) =>
                 {
                     var player = archer.gameObject;
                     var eye = archer.m_CameraTarget?.Position ?? player.transform.Position + new Vector3(0f, 1.5f, 0f);
@@ -90,6 +91,11 @@ internal sealed class Sightlines : IBenchmark
                         }
                     }
                 });
+                if (seen != situations)
+                {
+                    Console.WriteLine(FormattableString.Invariant($"level {level}: the walk reached {seen} of {situations} halts"));
+                    blocked++;
+                }
             }
         }
 

@@ -50,6 +50,9 @@ public static class HaltTour
                 }
             }
 
+            // Marked as ended first, so that what is still running in it (a heart on its way) cannot end it again
+            // and skip the next halt.
+            sys.m_IsEndEventSent = true;
             EventManager.Instance?.TriggerEvent(Events.OnInteractionComplete, sys);
         }
 

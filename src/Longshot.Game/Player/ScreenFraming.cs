@@ -25,7 +25,7 @@ public static class ScreenFraming
         var found = false;
         foreach (var collider in colliders)
         {
-            if (collider.IsTrigger || !collider.IsAttached || !collider.Enabled)
+            if (!IsSolid(collider))
             {
                 continue;
             }
@@ -48,6 +48,8 @@ public static class ScreenFraming
 
         return found;
     }
+
+    private static bool IsSolid(Collider collider) => !collider.IsTrigger && collider.IsAttached && collider.Enabled;
 
     /// <summary>Why a target's box breaks the rule, or null when it keeps it.</summary>
     public static string? Fault(ScreenBox target, ScreenBox archer, float screenWidth, float screenHeight)
@@ -76,7 +78,9 @@ public static class ScreenFraming
 
         foreach (var target in system.InteractionInterface?.Interactables ?? [])
         {
-            if (!Behaviour.Exists(target) || !target.gameObject.activeInHierarchy || !HaltFraming.Counts(target))
+            // Nothing solid yet is nothing to hit yet: a thing still in the thrower's hand, a heart not yet sent.
+            if (!Behaviour.Exists(target) || !target.gameObject.activeInHierarchy || !HaltFraming.Counts(target) ||
+                !target.GetComponentsInChildren<Collider>().Any(IsSolid))
             {
                 continue;
             }

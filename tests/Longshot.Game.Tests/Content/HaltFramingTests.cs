@@ -32,7 +32,7 @@ public sealed class HaltFramingTests
                     faults.Add($"level {at} halt {index} {system.InteractableType}: {fault}");
                 }
             });
-            Assert.Equal(situations, seen);
+            Assert.True(situations == seen, $"level {at}: the tour reached {seen} of {situations} halts");
             halts += seen;
         }
 

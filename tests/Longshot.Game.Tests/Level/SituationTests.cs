@@ -79,7 +79,7 @@ public sealed class SituationTests
     }
 
     [Fact]
-    public void BearTrap_EachTrapReportSchedulesItsOwnCompletionWithoutTheOnceGuard()
+    public void BearTrap_CompletesOnceHowEverManyTimesTheTrapReports()
     {
         using var f = new LevelFlowFixture();
         var (_, items) = f.Situation(K.HostageWithBearTrap, T.CIVILIAN, T.ANVIL);
@@ -91,7 +91,8 @@ public sealed class SituationTests
         Assert.Empty(f.Completions);
         f.RunGameSeconds(0.3f);
 
-        Assert.Equal(2, f.Completions.Count);
+        // A second completion would skip the level's next situation.
+        Assert.Single(f.Completions);
     }
 
     [Fact]
