@@ -39,7 +39,7 @@ internal static class SituationRules
         Add(CivilianFails(Constants.POOR_JUDGEMENT, EndAt(2, 2f)), K.N_Couple_Fighting_WithBottle);
         Add(TricksterWithBottle, K.Trickster_With_Bottle);
         Add(WaiterWithBottles, K.Waiter_With_Bottles);
-        Add(BearTrap, K.HostageWithBearTrap);
+        Add(CivilianOr(Constants.HOSTAGE_KILLED, BearTrap), K.HostageWithBearTrap);
         Add(KillHostage, K.Villian_Kill_Hostage);
         Add(CivilianFails(Constants.HOSTAGE_KILLED, VillainHandled(1f)), K.Villian_Kill_Hostage_Capoeira);
         Add(CivilianFails(Constants.HOSTAGE_KILLED, VillainHandled(3f)), K.ReuniteLovers, K.ReuniteLovers2, K.ReuniteLovers3);

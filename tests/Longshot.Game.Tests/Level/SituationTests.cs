@@ -38,6 +38,8 @@ public sealed class SituationTests
     [InlineData(K.N_Girl_With_Poison, new[] { T.CIVILIAN, T.BOTTLE }, 1, false, "POOR JUDGEMENT")]
     // A trap that snapped shut on its hostage.
     [InlineData(K.HostageWithBearTrap, new[] { T.ANVIL, T.CIVILIAN }, 0, false, "HOSTAGE\nKILLED")]
+    // The hanging hostage shot instead of the trap.
+    [InlineData(K.HostageWithBearTrap, new[] { T.ANVIL, T.CIVILIAN }, 1, false, "HOSTAGE\nKILLED")]
     // The civilian is also the only report, so completion is scheduled too: the failure still wins.
     [InlineData(K.WhoIsInnocent, new[] { T.VILLIAN, T.CIVILIAN }, 1, false, "POOR JUDGEMENT")]
     public void FailingReport_ShowsTheKindsTextAfterOneSecondAndTheLevelIsNotWon(K kind, T[] types, int reporter, bool success, string text)
@@ -86,7 +88,6 @@ public sealed class SituationTests
 
         items[1].Report(true);
         items[1].Report(true);
-        items[0].Report(true);
         f.RunGameSeconds(2.9f);
         Assert.Empty(f.Completions);
         f.RunGameSeconds(0.3f);
