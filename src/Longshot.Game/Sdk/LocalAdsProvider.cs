@@ -6,8 +6,8 @@ namespace Longshot.Game.Sdk;
 /// What the providers that show advertisements from inside the game share (<see cref="HouseAdsProvider"/>,
 /// <see cref="InstantAdsProvider"/>): no network, a rewarded advertisement always available, the notifications
 /// raised from the frame loop, the shows counted, and the frame a show starts kept so that its timers begin on
-/// the next one. A provider lists <see cref="IAdsProvider"/> and <see cref="IFrameSystem"/> itself; what is here
-/// serves both.
+/// the next one. Each provider lists <see cref="IAdsProvider"/> and <see cref="IFrameSystem"/> itself, so this base
+/// need not restate the members each one fills in its own way.
 /// </summary>
 public abstract class LocalAdsProvider
 {
@@ -51,7 +51,7 @@ public abstract class LocalAdsProvider
     /// <summary>The engine the provider runs in, once attached.</summary>
     protected EngineContext? Context { get; private set; }
 
-    /// <summary>True during the frame a show started (and before any show): its timers wait for the next frame.</summary>
+    /// <summary>True before the provider is attached and during the frame a show started: its timers wait for the next frame.</summary>
     protected bool IsShowFrame => Context is null || Context.Time.FrameCount <= _shownFrame;
 
     /// <inheritdoc cref="IFrameSystem.Attach"/>
