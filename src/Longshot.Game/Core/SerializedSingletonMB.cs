@@ -1,33 +1,9 @@
-using Longshot.Engine.Core;
-
 namespace Quarn.Tech;
 
 /// <summary>
 /// The same scene service lookup as <see cref="SingletonMB{T}"/>, for services whose fields are kept by the
-/// serialisation layer; it behaves identically.
+/// serialisation layer; it behaves identically, so it adds nothing of its own.
 /// </summary>
-public abstract class SerializedSingletonMB<T> : Behaviour where T : SerializedSingletonMB<T>
+public abstract class SerializedSingletonMB<T> : SingletonMB<T> where T : SerializedSingletonMB<T>
 {
-    // Never contended (main thread only); kept because lookups may come from any frame hook.
-    private static readonly object _lock = new();
-
-    /// <summary>The scene's <typeparamref name="T"/>, or null when the loaded scenes hold none.</summary>
-    public static T? Instance => SingletonState<T>.FindSceneInstance(_lock);
-
-    /// <summary>Set once the application has started quitting.</summary>
-    protected static bool IsQuitting => SingletonState<T>.Of(EngineContext.Current).IsQuitting;
-
-    /// <summary>Activates or deactivates the whole object that holds <see cref="Instance"/>.</summary>
-    public static void SetActive(bool value) => Instance?.gameObject.SetActive(value);
-
-    /// <inheritdoc/>
-    protected override void OnApplicationQuit() => SingletonState<T>.Of(EngineContext.Current).IsQuitting = true;
-
-    /// <inheritdoc/>
-    protected override void OnDestroy() => OnDestroySpecific();
-
-    /// <summary>Clean-up of the concrete service when it is destroyed.</summary>
-    protected virtual void OnDestroySpecific()
-    {
-    }
 }

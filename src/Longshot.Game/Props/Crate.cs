@@ -1,7 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Game;
-using Quarn.Tech;
 
 /// <summary>
 /// A plain wooden crate on the destructible layer: an arrow crossing it or a blast within
@@ -48,14 +47,8 @@ public sealed class Crate : Behaviour, IDestructible
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 }

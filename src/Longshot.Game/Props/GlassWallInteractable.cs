@@ -2,7 +2,6 @@ using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Game;
-using Quarn.Tech;
 
 /// <summary>
 /// A pane of glass between two people: struck, hit by a bomb or caught in a blast within
@@ -110,14 +109,8 @@ public sealed class GlassWallInteractable : IInteractable, IHandledInteractable
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 }

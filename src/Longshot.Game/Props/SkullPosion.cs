@@ -1,26 +1,18 @@
 using System.Collections;
 using Longshot.Engine.Core;
-using Longshot.Engine.Physics;
-using Longshot.Game;
 
 /// <summary>
 /// A bottle of poison with a skull on it, raised to the lips of the one who holds it. From the moment the
 /// situation prepares she has <see cref="DrinkSeconds"/>: shot in time, the bottle bursts and she celebrates;
 /// otherwise she drinks, collapses and the bottle reports failure.
 /// </summary>
-public sealed class SkullPosion : IInteractable
+public sealed class SkullPosion : BurstingProp
 {
     /// <summary>Game seconds from the situation's start until she has drunk it.</summary>
     public const float DrinkSeconds = 10f;
 
-    public GameCharacter? m_Hostage;
     public bool m_IsBreakable = true;
-    public Template? m_BrokenObject;
-    public float m_BreakForce = 20f;
-    internal Rigidbody? m_BottleRB;
     internal bool m_HandledArrowHit;
-
-    private readonly List<Rigidbody> _bodies = new();
 
     /// <inheritdoc/>
     public override Type IType() => Type.BOTTLE;
@@ -58,17 +50,10 @@ public sealed class SkullPosion : IInteractable
         }
     }
 
-    /// <summary>Detaches the bottle from the hand that holds it.</summary>
-    public void UnParent() => transform.SetParent(null, true);
-
     /// <summary>Bursts the bottle: she is saved and celebrates; reports success and destroys the bottle.</summary>
     public void BottleBreak()
     {
-        UnParent();
-        HitFeedback.Particle(Particles.BottleHit, transform.Position);
-        HitFeedback.Sound(Sounds.GlassBreak);
-        HitFeedback.Haptic(HapticTypes.MediumImpact);
-        PropBreaks.Shatter(m_BrokenObject, transform.Position, transform.Rotation, m_BreakForce, PropBreaks.Narrow, false, _bodies);
+        Burst();
         if (m_Hostage is not null)
         {
             m_Hostage.TurnHappy();
@@ -93,19 +78,5 @@ public sealed class SkullPosion : IInteractable
     }
 
     /// <inheritdoc/>
-    protected override void Awake()
-    {
-        base.Awake();
-        m_BottleRB = GetComponent<Rigidbody>();
-    }
-
-    /// <inheritdoc/>
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (collision.GameObject.layer == PropBreaks.LandingLayer)
-        {
-            TimeManager.Instance?.ResetTime();
-            BottleBreak();
-        }
-    }
+    protected override void OnLanded() => BottleBreak();
 }

@@ -1,13 +1,9 @@
-using Longshot.Engine.Core;
-using Longshot.Engine.Physics;
-using Longshot.Game;
-
 /// <summary>
 /// What a bottle standing on a shelf and a bullseye target share: struck, it bursts into its broken template
 /// (narrow ranges), reports success and is destroyed; landing on the floor breaks it too; in a stack it drops
 /// when a listened interactable reports, and its hostage celebrates once enough of those reports came in.
 /// </summary>
-public abstract class StandingProp : IInteractable
+public abstract class StandingProp : BurstingProp
 {
     /// <summary>Where the prop stands; only <see cref="threeBottleStack"/> changes what it does.</summary>
 #pragma warning disable CA1707, IDE1006 // The situations keep the game's names.
@@ -19,16 +15,10 @@ public abstract class StandingProp : IInteractable
     }
 #pragma warning restore CA1707, IDE1006
 
-    public GameCharacter? m_Hostage;
     public bool m_IsBreakable;
-    public Template? m_BrokenObject;
-    public float m_BreakForce = 20f;
     public int m_numberOfEventCallsNeeded;
     public InteractionSituation m_interactionSituation;
-    internal Rigidbody? m_BottleRB;
     internal int m_EvenetCounter;
-
-    private readonly List<Rigidbody> _bodies = new();
 
     /// <summary>Listened reports counted so far.</summary>
     public int EventCount => m_EvenetCounter;
@@ -64,34 +54,13 @@ public abstract class StandingProp : IInteractable
         }
     }
 
-    /// <summary>Detaches the prop from whatever holds it.</summary>
-    public void UnParent() => transform.SetParent(null, true);
-
     /// <inheritdoc/>
-    protected override void Awake()
-    {
-        base.Awake();
-        m_BottleRB = GetComponent<Rigidbody>();
-    }
-
-    /// <inheritdoc/>
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (collision.GameObject.layer == PropBreaks.LandingLayer)
-        {
-            TimeManager.Instance?.ResetTime();
-            Break();
-        }
-    }
+    protected override void OnLanded() => Break();
 
     /// <summary>Bursts the prop, reports success and destroys it.</summary>
     protected void Break()
     {
-        UnParent();
-        HitFeedback.Particle(Particles.BottleHit, transform.Position);
-        HitFeedback.Sound(Sounds.GlassBreak);
-        HitFeedback.Haptic(HapticTypes.MediumImpact);
-        PropBreaks.Shatter(m_BrokenObject, transform.Position, transform.Rotation, m_BreakForce, PropBreaks.Narrow, false, _bodies);
+        Burst();
         RaiseInteract(true);
         Destroy(gameObject);
     }

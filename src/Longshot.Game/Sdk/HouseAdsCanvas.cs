@@ -165,14 +165,10 @@ public sealed class HouseAdsCanvas
 
     private void BuildInterstitial(Transform parent)
     {
-        var shade = UiFactory.FullImage(parent, "Interstitial", Shade);
-        shade.RaycastTarget = true;
-        var card = Card(shade.transform, "Card", new Vector2(920f, 1500f));
+        var (shade, card, headline, body) = CardScreen(parent, "Interstitial", "AD", new Vector2(80f, -60f));
         InterstitialCard = card;
-        Tag(card.transform, "AD", new Vector2(0f, 1f), new Vector2(80f, -60f));
-        InterstitialHeadline = Headline(card.transform, 430f);
-        Target(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), 420f);
-        InterstitialBody = Body(card.transform, -270f);
+        InterstitialHeadline = headline;
+        InterstitialBody = body;
         InterstitialAction = Action(card.transform, -530f);
 
         InterstitialCountdown = UiFactory.Label(card.transform, "Countdown", "Close in 3", 44f, Cream.WithAlpha(0.85f), new Vector2(1f, 1f), new Vector2(-150f, -60f), new Vector2(260f, 70f));
@@ -183,21 +179,16 @@ public sealed class HouseAdsCanvas
 
     private void BuildRewarded(Transform parent)
     {
-        var shade = UiFactory.FullImage(parent, "Rewarded", Shade);
-        shade.RaycastTarget = true;
-        var card = Card(shade.transform, "Card", new Vector2(920f, 1500f));
+        var (shade, card, headline, body) = CardScreen(parent, "Rewarded", "REWARD", new Vector2(150f, -60f));
         RewardedCard = card;
-        Tag(card.transform, "REWARD", new Vector2(0f, 1f), new Vector2(150f, -60f));
-        RewardedHeadline = Headline(card.transform, 430f);
-        Target(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), 420f);
-        RewardedBody = Body(card.transform, -270f);
+        RewardedHeadline = headline;
+        RewardedBody = body;
 
         RewardedTimer = UiFactory.Label(card.transform, "Timer", "Reward in 5", 56f, Cream, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(760f, 80f));
         RewardedProgress = UiFactory.ProgressBar(card.transform, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(760f, 56f), Gold, Ink.WithAlpha(0.6f));
         RewardedClose = CloseButton(card.transform);
 
-        var confirmShade = UiFactory.FullImage(shade.transform, "Confirm", Shade);
-        confirmShade.RaycastTarget = true;
+        var confirmShade = TouchShade(shade.transform, "Confirm");
         var panel = UiFactory.Panel(confirmShade.transform, "Panel", Cream, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 620f), 40f);
         var question = UiFactory.Label(panel.transform, "Question", "Close and lose the reward?", 68f, Ink, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 220f));
         question.WordWrap = true;
@@ -208,6 +199,26 @@ public sealed class HouseAdsCanvas
 
         Rewarded = shade.gameObject;
         Rewarded.SetActive(false);
+    }
+
+    private static Image TouchShade(Transform parent, string name)
+    {
+        var shade = UiFactory.FullImage(parent, name, Shade);
+        shade.RaycastTarget = true;
+        return shade;
+    }
+
+    // A full-screen shade that takes every touch, over it the card: its tag in the top left corner, the headline,
+    // the game's emblem and the body text.
+    private static (Image Shade, Image Card, Text Headline, Text Body) CardScreen(Transform parent, string name, string tag, Vector2 tagAt)
+    {
+        var shade = TouchShade(parent, name);
+        var card = Card(shade.transform, "Card", new Vector2(920f, 1500f));
+        Tag(card.transform, tag, new Vector2(0f, 1f), tagAt);
+        var headline = Headline(card.transform, 430f);
+        Target(card.transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), 420f);
+        var body = Body(card.transform, -270f);
+        return (shade, card, headline, body);
     }
 
     private static Image Card(Transform parent, string name, Vector2 size)

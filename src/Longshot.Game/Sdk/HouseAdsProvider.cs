@@ -19,12 +19,10 @@ namespace Longshot.Game.Sdk;
 /// manager has already replaced that request's callbacks). The canvas is built once, on first need, and kept
 /// across scene loads; showing reuses it, so nothing leaks.
 /// </remarks>
-public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
+public sealed class HouseAdsProvider : LocalAdsProvider, IAdsProvider, IFrameSystem
 {
-    private EngineContext? _context;
     private HouseAdsCanvas? _view;
     private Showing _showing;
-    private int _shownFrame = -1;
     private float _loadRemaining = -1f;
     private float _countdown;
     private int _countdownShown = -1;
@@ -51,32 +49,6 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
         Rewarded,
     }
 
-    /// <inheritdoc/>
-    public event Action<bool>? RewardedAvailabilityChanged;
-
-    /// <inheritdoc/>
-    public event Action<string>? RewardedRewarded;
-
-    /// <inheritdoc/>
-    public event Action? RewardedClosed;
-
-    /// <inheritdoc/>
-    /// <remarks>Never raised: a rewarded advertisement is always available.</remarks>
-    public event Action<string>? RewardedShowFailed
-    {
-        add { }
-        remove { }
-    }
-
-    /// <inheritdoc/>
-    public event Action? InterstitialReady;
-
-    /// <inheritdoc/>
-    public event Action? InterstitialClosed;
-
-    /// <inheritdoc/>
-    public event Action<string>? InterstitialShowFailed;
-
     /// <summary>Real seconds from <see cref="LoadInterstitial"/> until the interstitial is ready.</summary>
     public float InterstitialLoadSeconds { get; init; } = 0.5f;
 
@@ -88,9 +60,6 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
 
     /// <inheritdoc/>
     public bool IsInterstitialReady { get; private set; }
-
-    /// <inheritdoc/>
-    public bool IsRewardedAvailable => true;
 
     /// <inheritdoc/>
     public bool IsBannerLoaded => _bannerWanted;
@@ -109,12 +78,6 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
 
     /// <summary>The shown rewarded advertisement's progress, 0 to 1 (1 once the reward is granted).</summary>
     public float RewardedProgress => _showing == Showing.Rewarded ? Progress() : 0f;
-
-    /// <summary>Interstitials shown so far.</summary>
-    public int InterstitialsShown { get; private set; }
-
-    /// <summary>Rewarded advertisements shown so far.</summary>
-    public int RewardedShown { get; private set; }
 
     /// <summary>The canvas and its parts, or null before anything needed them.</summary>
     public HouseAdsCanvas? View => _view is { IsAlive: true } ? _view : null;
@@ -142,15 +105,6 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
                 _ => null,
             };
         }
-    }
-
-    /// <inheritdoc/>
-    public void Attach(EngineContext context) => _context = context;
-
-    /// <inheritdoc/>
-    public void TrackNetworkState(bool enabled)
-    {
-        // House advertisements need no network.
     }
 
     /// <inheritdoc/>
@@ -184,7 +138,7 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
     {
         if (!IsInterstitialReady)
         {
-            InterstitialShowFailed?.Invoke("No interstitial is loaded.");
+            RaiseInterstitialShowFailed("No interstitial is loaded.");
             return;
         }
 
@@ -217,12 +171,12 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
     /// <inheritdoc/>
     public void OnUpdate()
     {
-        if (_context is null)
+        if (Context is null)
         {
             return;
         }
 
-        var dt = _context.Time.UnscaledDeltaTime;
+        var dt = Context.Time.UnscaledDeltaTime;
         if (_loadRemaining >= 0f)
         {
             _loadRemaining -= dt;
@@ -230,12 +184,12 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
             {
                 _loadRemaining = -1f;
                 IsInterstitialReady = true;
-                InterstitialReady?.Invoke();
+                RaiseInterstitialReady();
             }
         }
 
         // The frame a card appears does not count towards its timers.
-        if (_showing == Showing.None || _context.Time.FrameCount <= _shownFrame || View is not { } view)
+        if (_showing == Showing.None || IsShowFrame || View is not { } view)
         {
             return;
         }
@@ -255,7 +209,7 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
             if (_rewardRemaining <= 0f)
             {
                 _rewardGranted = true;
-                RewardedRewarded?.Invoke(_placement);
+                RaiseRewardedRewarded(_placement);
             }
         }
     }
@@ -281,7 +235,7 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
         var view = EnsureView();
         HideCards(view);
         _showing = kind;
-        _shownFrame = _context?.Time.FrameCount ?? 0;
+        MarkShown();
         return view;
     }
 
@@ -302,7 +256,7 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
         view.ConfirmLeave.OnClick.AddListener(_onConfirmLeave);
         view.ConfirmResume.OnClick.AddListener(_onConfirmResume);
         _view = view;
-        RewardedAvailabilityChanged?.Invoke(true);
+        RaiseRewardedAvailabilityChanged(true);
         return view;
     }
 
@@ -323,7 +277,7 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
         }
 
         HideCards(view);
-        InterstitialClosed?.Invoke();
+        RaiseInterstitialClosed();
     }
 
     private void OnRewardedClose()
@@ -342,7 +296,7 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
         }
 
         HideCards(view);
-        RewardedClosed?.Invoke();
+        RaiseRewardedClosed();
     }
 
     private void OnConfirmLeave()
@@ -353,7 +307,7 @@ public sealed class HouseAdsProvider : IAdsProvider, IFrameSystem
         }
 
         HideCards(view);
-        RewardedClosed?.Invoke();
+        RaiseRewardedClosed();
     }
 
     private void OnConfirmResume()

@@ -7,12 +7,10 @@ namespace Longshot.Game.Sdk;
 /// frame, a rewarded one granting its reward just before it closes. One advertisement shows at a time: a
 /// second show replaces the first.
 /// </summary>
-public sealed class InstantAdsProvider : IAdsProvider, IFrameSystem
+public sealed class InstantAdsProvider : LocalAdsProvider, IAdsProvider, IFrameSystem
 {
-    private EngineContext? _context;
     private Pending _pending;
     private string _placement = "";
-    private int _shownFrame;
     private bool _readyPending;
 
     private enum Pending
@@ -23,61 +21,13 @@ public sealed class InstantAdsProvider : IAdsProvider, IFrameSystem
     }
 
     /// <inheritdoc/>
-    public event Action<bool>? RewardedAvailabilityChanged;
-
-    /// <inheritdoc/>
-    public event Action<string>? RewardedRewarded;
-
-    /// <inheritdoc/>
-    public event Action? RewardedClosed;
-
-    /// <inheritdoc/>
-    /// <remarks>Never raised: this provider always shows.</remarks>
-    public event Action<string>? RewardedShowFailed
-    {
-        add { }
-        remove { }
-    }
-
-    /// <inheritdoc/>
-    public event Action? InterstitialReady;
-
-    /// <inheritdoc/>
-    public event Action? InterstitialClosed;
-
-    /// <inheritdoc/>
-    /// <remarks>Never raised: this provider always shows.</remarks>
-    public event Action<string>? InterstitialShowFailed
-    {
-        add { }
-        remove { }
-    }
-
-    /// <inheritdoc/>
     public bool IsInterstitialReady => true;
-
-    /// <inheritdoc/>
-    public bool IsRewardedAvailable => true;
 
     /// <inheritdoc/>
     public bool IsBannerLoaded { get; private set; }
 
-    /// <summary>Interstitials shown so far.</summary>
-    public int InterstitialsShown { get; private set; }
-
-    /// <summary>Rewarded advertisements shown so far.</summary>
-    public int RewardedShown { get; private set; }
-
     /// <summary>True while an advertisement is on screen.</summary>
     public bool IsShowing => _pending != Pending.None;
-
-    /// <inheritdoc/>
-    public void Attach(EngineContext context) => _context = context;
-
-    /// <inheritdoc/>
-    public void TrackNetworkState(bool enabled)
-    {
-    }
 
     /// <inheritdoc/>
     public void LoadBottomBanner() => IsBannerLoaded = true;
@@ -108,11 +58,11 @@ public sealed class InstantAdsProvider : IAdsProvider, IFrameSystem
         if (_readyPending)
         {
             _readyPending = false;
-            InterstitialReady?.Invoke();
-            RewardedAvailabilityChanged?.Invoke(true);
+            RaiseInterstitialReady();
+            RaiseRewardedAvailabilityChanged(true);
         }
 
-        if (_pending == Pending.None || _context is null || _context.Time.FrameCount <= _shownFrame)
+        if (_pending == Pending.None || IsShowFrame)
         {
             return;
         }
@@ -121,12 +71,12 @@ public sealed class InstantAdsProvider : IAdsProvider, IFrameSystem
         _pending = Pending.None;
         if (shown == Pending.Rewarded)
         {
-            RewardedRewarded?.Invoke(_placement);
-            RewardedClosed?.Invoke();
+            RaiseRewardedRewarded(_placement);
+            RaiseRewardedClosed();
         }
         else
         {
-            InterstitialClosed?.Invoke();
+            RaiseInterstitialClosed();
         }
     }
 
@@ -134,6 +84,6 @@ public sealed class InstantAdsProvider : IAdsProvider, IFrameSystem
     {
         _pending = kind;
         _placement = placement;
-        _shownFrame = _context?.Time.FrameCount ?? 0;
+        MarkShown();
     }
 }

@@ -82,11 +82,7 @@ public sealed class ContentTests
         using var t = new GameTestHost(new GameOptions { ContentDirectory = dir.Root });
         dir.Write("levels/L009.json", GoodLevel.Replace(find, replace, StringComparison.Ordinal));
 
-        var e = Assert.Throws<ContentException>(() => LevelLibrary.LoadLevel(dir.Root, "L009"));
-
-        Assert.Equal(Path.Combine("content", "levels", "L009.json"), e.File);
-        Assert.Equal(jsonPath, e.JsonPath);
-        Assert.StartsWith(problem, e.Problem, StringComparison.Ordinal);
+        ContentAssert.Refuses(() => LevelLibrary.LoadLevel(dir.Root, "L009"), Path.Combine("levels", "L009.json"), jsonPath, problem);
     }
 
     [Fact]
@@ -151,10 +147,7 @@ public sealed class ContentTests
         dir.Write("catalogue.json", File.ReadAllText(Path.Combine(dir.Root, "catalogue.json")).Replace(find, replace, StringComparison.Ordinal));
         using var t = new GameTestHost(new GameOptions { ContentDirectory = dir.Root });
 
-        var e = Assert.Throws<ContentException>(() => CatalogueLoader.Load(dir.Root));
-
-        Assert.Equal((jsonPath, Path.Combine("content", "catalogue.json")), (e.JsonPath, e.File));
-        Assert.StartsWith(problem, e.Problem, StringComparison.Ordinal);
+        ContentAssert.Refuses(() => CatalogueLoader.Load(dir.Root), "catalogue.json", jsonPath, problem);
     }
 
     [Fact]

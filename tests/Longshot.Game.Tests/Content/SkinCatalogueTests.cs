@@ -53,10 +53,7 @@ public sealed class SkinCatalogueTests
         using var t = new GameTestHost(new GameOptions { ContentDirectory = dir.Root });
         PlayerPrefs.SetString(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, "Item2");
 
-        var e = Assert.Throws<ContentException>(() => SkinCatalogueLoader.Load(dir.Root));
-        Assert.Equal(Path.Combine("content", SkinCatalogueLoader.FileName), e.File);
-        Assert.Equal(jsonPath, e.JsonPath);
-        Assert.StartsWith(problem, e.Problem, StringComparison.Ordinal);
+        var e = ContentAssert.Refuses(() => SkinCatalogueLoader.Load(dir.Root), SkinCatalogueLoader.FileName, jsonPath, problem);
 
         var inventory = QuarnSDK.Instance.InventoryController;
         inventory.Init();

@@ -32,6 +32,15 @@ public sealed class EventManagerTests
         return (bus, delegates);
     }
 
+    // A listener on an object of its own, writing "name:payload" into the shared list.
+    private static Listener Listen(string name, List<string> calls)
+    {
+        var listener = new GameObject(name).AddComponent<Listener>();
+        listener.Calls = calls;
+        listener.Name = name;
+        return listener;
+    }
+
     [Fact]
     public void TriggerEvent_NobodyListens_StillRunsTheCallsConfiguredUnderItsName()
     {
@@ -63,12 +72,8 @@ public sealed class EventManagerTests
         using var t = new GameTestHost();
         t.Load(_ => BuildBusScene());
         var calls = new List<string>();
-        var a = new GameObject("a").AddComponent<Listener>();
-        a.Calls = calls;
-        a.Name = "a";
-        var b = new GameObject("b").AddComponent<Listener>();
-        b.Calls = calls;
-        b.Name = "b";
+        var a = Listen("a", calls);
+        var b = Listen("b", calls);
         Bus.StartListening(Events.OnInteractionComplete, a.OnEvent);
         Bus.StartListening(Events.OnInteractionComplete, _ => Bus.TriggerEvent(Events.OnGameOver, false));
         Bus.StartListening(Events.OnInteractionComplete, b.OnEvent);
@@ -86,12 +91,8 @@ public sealed class EventManagerTests
         using var t = new GameTestHost();
         t.Load(_ => BuildBusScene());
         var calls = new List<string>();
-        var a = new GameObject("a").AddComponent<Listener>();
-        a.Calls = calls;
-        a.Name = "a";
-        var b = new GameObject("b").AddComponent<Listener>();
-        b.Calls = calls;
-        b.Name = "b";
+        var a = Listen("a", calls);
+        var b = Listen("b", calls);
         Bus.StartListening(Events.OnGameStart, a.OnEvent);
         Bus.StartListening(Events.OnGameStart, b.OnEvent);
 

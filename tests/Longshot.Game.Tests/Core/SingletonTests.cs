@@ -9,6 +9,10 @@ public sealed class SingletonTests
     {
     }
 
+    private sealed class SerializedService : SerializedSingletonMB<SerializedService>
+    {
+    }
+
     private sealed class PersistentService : SingletonInstance<PersistentService>
     {
     }
@@ -16,15 +20,17 @@ public sealed class SingletonTests
     private static void BuildServices(Scene _)
     {
         new GameObject("SceneService").AddComponent<SceneService>();
+        new GameObject("SerializedService").AddComponent<SerializedService>();
         new GameObject("PersistentService").AddComponent<PersistentService>();
     }
 
     [Fact]
-    public void SceneReload_SceneSingletonIsTheNewOne_PersistentOneIsKeptAndItsCopyDestroyed()
+    public void SceneReload_SceneSingletonsAreTheNewOnes_PersistentOneIsKeptAndItsCopyDestroyed()
     {
         using var t = new GameTestHost();
         t.Load(BuildServices);
         var scene1 = SceneService.Instance;
+        var serialized1 = SerializedService.Instance;
         var persistent = PersistentService.Instance;
 
         t.Context.Scenes.LoadSceneImmediate(10);
@@ -35,6 +41,10 @@ public sealed class SingletonTests
         Assert.False(scene1!.IsAlive);
         Assert.NotNull(SceneService.Instance);
         Assert.NotSame(scene1, SceneService.Instance);
+        Assert.NotNull(serialized1);
+        Assert.False(serialized1!.IsAlive);
+        Assert.NotSame(serialized1, SerializedService.Instance);
+        Assert.True(SerializedService.Instance!.IsAlive);
         Assert.Same(persistent, PersistentService.Instance);
         Assert.True(persistent.IsAlive);
         Assert.Equal(2, copies.Length);

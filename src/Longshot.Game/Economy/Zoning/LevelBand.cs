@@ -77,18 +77,11 @@ internal static class LevelBand
 
     private static ZoningElement Marker(Transform parent, int k)
     {
-        var rt = UiFactory.Element(parent, "Marker" + k, new Vector2(0.5f, 0.5f), new Vector2(MarkerX(k), 0f), new Vector2(MarkerSize, MarkerSize));
-        var element = rt.gameObject.AddComponent<ZoningElement>();
-        element.m_Highlight = Disc(rt.transform, "Highlight", Gold, MarkerSize + 24f).gameObject;
-        var dark = Disc(rt.transform, "Inactive", Dark, MarkerSize);
-        dark.BorderWidth = 5f;
-        dark.BorderColor = Ink;
-        element.m_Inactive = dark.gameObject;
-        var lit = Disc(rt.transform, "Active", Lit, MarkerSize);
-        lit.BorderWidth = 5f;
-        lit.BorderColor = Color.White;
-        element.m_Active = lit.gameObject;
-        var number = UiFactory.FullLabel(rt.transform, "Number", string.Empty, 42f, Color.White);
+        var (element, highlight, inactive, active) = Looks<ZoningElement>(parent, k, MarkerSize, Lit);
+        element.m_Highlight = highlight;
+        element.m_Inactive = inactive.gameObject;
+        element.m_Active = active.gameObject;
+        var number = UiFactory.FullLabel(element.transform, "Number", string.Empty, 42f, Color.White);
         number.OutlineColor = Ink;
         number.OutlineWidth = 3f;
         element.m_LevelNumber = number;
@@ -99,21 +92,27 @@ internal static class LevelBand
     // The bonus level: a chest, dim until the level is finished; no number.
     private static TenStepZoningElement Chest(Transform parent, int k)
     {
-        var rt = UiFactory.Element(parent, "Marker" + k, new Vector2(0.5f, 0.5f), new Vector2(MarkerX(k), 0f), new Vector2(ChestSize, ChestSize));
-        var element = rt.gameObject.AddComponent<TenStepZoningElement>();
-        element.m_Highlight = Disc(rt.transform, "Highlight", Gold, ChestSize + 24f).gameObject;
-        var dark = Disc(rt.transform, "Inactive", Dark, ChestSize);
-        dark.BorderWidth = 5f;
-        dark.BorderColor = Ink;
-        ChestGlyph(dark.transform, Muted, Stone);
-        element.m_Inactive = dark.gameObject;
-        var lit = Disc(rt.transform, "Active", Orange, ChestSize);
-        lit.BorderWidth = 5f;
-        lit.BorderColor = Color.White;
-        ChestGlyph(lit.transform, Wood, Gold);
-        element.m_Active = lit.gameObject;
+        var (element, highlight, inactive, active) = Looks<TenStepZoningElement>(parent, k, ChestSize, Orange);
+        ChestGlyph(inactive.transform, Muted, Stone);
+        ChestGlyph(active.transform, Wood, Gold);
+        element.m_Highlight = highlight;
+        element.m_Inactive = inactive.gameObject;
+        element.m_Active = active.gameObject;
         element.Inactive();
         return element;
+    }
+
+    // A marker at its place in the row with its three looks, one over the other: the highlight ring of the
+    // current level, the dim disc of a level still to come and the disc of a finished one in <paramref name="lit"/>.
+    private static (T Element, GameObject Highlight, Image Inactive, Image Active) Looks<T>(Transform parent, int k, float size, Color lit)
+        where T : IZoningElement, new()
+    {
+        var rt = UiFactory.Element(parent, "Marker" + k, new Vector2(0.5f, 0.5f), new Vector2(MarkerX(k), 0f), new Vector2(size, size));
+        var element = rt.gameObject.AddComponent<T>();
+        var highlight = Disc(rt.transform, "Highlight", Gold, size + 24f).gameObject;
+        var inactive = Edged(Disc(rt.transform, "Inactive", Dark, size), 5f, Ink);
+        var active = Edged(Disc(rt.transform, "Active", lit, size), 5f, Color.White);
+        return (element, highlight, inactive, active);
     }
 
     private static SkyVolleyZoningHandler Decorator(Transform band, ZoningHandler handler)
@@ -147,10 +146,8 @@ internal static class LevelBand
 
     private static Image MissionImage(Transform band, string name, float x)
     {
-        var image = Disc(band, name, Color.White, 84f);
+        var image = Edged(Disc(band, name, Color.White, 84f), 5f, Ink);
         image.RectTransform.AnchoredPosition = new Vector2(x, MissionHeight);
-        image.BorderWidth = 5f;
-        image.BorderColor = Ink;
         image.gameObject.SetActive(false);
         return image;
     }
@@ -160,6 +157,13 @@ internal static class LevelBand
         var disc = UiFactory.Image(parent, name, color, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         disc.Roundness = 0.5f;
         return disc;
+    }
+
+    private static Image Edged(Image image, float width, Color color)
+    {
+        image.BorderWidth = width;
+        image.BorderColor = color;
+        return image;
     }
 
     private static Image Box(Transform parent, string name, Color color, float x, float y, float w, float h, float corner = 0f)
@@ -173,26 +177,20 @@ internal static class LevelBand
     {
         Badge(TrainingIconName, 46f, static t =>
         {
-            var outer = Disc(t, "Ring", Red, 46f);
-            outer.BorderWidth = 3f;
-            outer.BorderColor = Color.White;
+            Edged(Disc(t, "Ring", Red, 46f), 3f, Color.White);
             Disc(t, "White", Color.White, 28f);
             Disc(t, "Bull", Red, 12f);
         });
         Badge(BonusIconName, 40f, static t =>
         {
-            var pill = Box(t, "Pill", Orange, 0f, 0f, 110f, 40f, 20f);
-            pill.BorderWidth = 3f;
-            pill.BorderColor = Color.White;
+            var pill = Edged(Box(t, "Pill", Orange, 0f, 0f, 110f, 40f, 20f), 3f, Color.White);
             var label = UiFactory.FullLabel(pill.transform, "Label", "BONUS", 26f, Color.White);
             label.OutlineColor = Ink;
             label.OutlineWidth = 2f;
         }, 54f);
         Badge(TickIconName, 46f, static t =>
         {
-            var disc = Disc(t, "Disc", Lit, 46f);
-            disc.BorderWidth = 3f;
-            disc.BorderColor = Color.White;
+            Edged(Disc(t, "Disc", Lit, 46f), 3f, Color.White);
             // A check mark built from overlapping squares: a short stroke down, a long one up.
             ReadOnlySpan<Vector2> steps = [new(-13f, 1f), new(-8f, -4f), new(-3f, -9f), new(2f, -4f), new(7f, 1f), new(12f, 6f), new(16f, 10f)];
             foreach (var p in steps)
@@ -202,9 +200,7 @@ internal static class LevelBand
         });
         Badge(WeaponIconName, 46f, static t =>
         {
-            var disc = Disc(t, "Disc", Violet, 46f);
-            disc.BorderWidth = 3f;
-            disc.BorderColor = Color.White;
+            Edged(Disc(t, "Disc", Violet, 46f), 3f, Color.White);
             Box(t, "Blade", Steel, 0f, 5f, 8f, 26f, 3f);
             Box(t, "Guard", Gold, 0f, -9f, 22f, 6f, 3f);
             Box(t, "Grip", Wood, 0f, -15f, 6f, 9f, 2f);

@@ -8,6 +8,11 @@ using Longshot.Engine.Rendering;
 /// </summary>
 public sealed class CoupleFaces
 {
+    // The middle of the face and where its eyes sit, in texture pixels.
+    private const float Cx = 128f;
+    private const float EyeY = 70f;
+    private const float EyeDx = 20f;
+
     private static readonly Color Ink = new(0.12f, 0.08f, 0.08f);
     private readonly Texture _sad = MakeSad();
     private readonly Texture _cross = MakeCross();
@@ -50,15 +55,8 @@ public sealed class CoupleFaces
 
     private static Texture MakeSad()
     {
-        var c = new TextureCanvas(256, 128, Color.White);
-        const float Cx = 128f;
-        const float EyeY = 70f;
-        const float EyeDx = 20f;
-        c.Ellipse(Cx - EyeDx, EyeY, 4f, 5f, Ink);
-        c.Ellipse(Cx + EyeDx, EyeY, 4f, 5f, Ink);
         // Brows rise towards the middle.
-        c.Line(Cx - EyeDx - 8f, EyeY + 10f, Cx - EyeDx + 6f, EyeY + 16f, 2.5f, Ink);
-        c.Line(Cx + EyeDx + 8f, EyeY + 10f, Cx + EyeDx - 6f, EyeY + 16f, 2.5f, Ink);
+        var c = Eyes(eyeWidth: 4f, eyeHeight: 5f, outerDx: 8f, outerDy: 10f, innerDx: 6f, innerDy: 16f, browWidth: 2.5f);
         // A frown and a tear running down one cheek.
         c.Arc(Cx, 38f, 12f, 25f, 155f, 3.5f, Ink);
         c.Ellipse(Cx + EyeDx + 2f, EyeY - 14f, 3f, 5f, new Color(0.35f, 0.65f, 1f));
@@ -68,18 +66,23 @@ public sealed class CoupleFaces
 
     private static Texture MakeCross()
     {
-        var c = new TextureCanvas(256, 128, Color.White);
-        const float Cx = 128f;
-        const float EyeY = 70f;
-        const float EyeDx = 20f;
-        c.Ellipse(Cx - EyeDx, EyeY, 4.5f, 4f, Ink);
-        c.Ellipse(Cx + EyeDx, EyeY, 4.5f, 4f, Ink);
         // Brows drop towards the middle.
-        c.Line(Cx - EyeDx - 9f, EyeY + 15f, Cx - EyeDx + 7f, EyeY + 8f, 3f, Ink);
-        c.Line(Cx + EyeDx + 9f, EyeY + 15f, Cx + EyeDx - 7f, EyeY + 8f, 3f, Ink);
+        var c = Eyes(eyeWidth: 4.5f, eyeHeight: 4f, outerDx: 9f, outerDy: 15f, innerDx: 7f, innerDy: 8f, browWidth: 3f);
         // A shouting mouth, teeth showing.
         c.Ellipse(Cx, 44f, 11f, 7f, Ink);
         c.Line(Cx - 8f, 47f, Cx + 8f, 47f, 2.5f, Color.White);
         return c.ToTexture("FaceCross", repeat: false);
+    }
+
+    // A blank face with both eyes and a brow over each, drawn from its outer end to its inner one (offsets from
+    // the eye, mirrored for the right); the feelings differ only in these numbers and what they add below.
+    private static TextureCanvas Eyes(float eyeWidth, float eyeHeight, float outerDx, float outerDy, float innerDx, float innerDy, float browWidth)
+    {
+        var c = new TextureCanvas(256, 128, Color.White);
+        c.Ellipse(Cx - EyeDx, EyeY, eyeWidth, eyeHeight, Ink);
+        c.Ellipse(Cx + EyeDx, EyeY, eyeWidth, eyeHeight, Ink);
+        c.Line(Cx - EyeDx - outerDx, EyeY + outerDy, Cx - EyeDx + innerDx, EyeY + innerDy, browWidth, Ink);
+        c.Line(Cx + EyeDx + outerDx, EyeY + outerDy, Cx + EyeDx - innerDx, EyeY + innerDy, browWidth, Ink);
+        return c;
     }
 }

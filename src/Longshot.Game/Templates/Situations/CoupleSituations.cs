@@ -97,83 +97,94 @@ internal static class CoupleSituations
         return go.AddComponent<T>();
     }
 
+    /// <summary>The handler of what parts the lovers: once that is shot, it sends <paramref name="boy"/> to his girl.</summary>
+    internal static T Handler<T>(GameObject root, GameCharacter boy)
+        where T : LoverHandler, new()
+    {
+        var handler = Handler<T>(root);
+        handler.m_Boy = boy;
+        return handler;
+    }
+
+    /// <summary>
+    /// The lovers of a reunion: the girl pleading and sad, the boy doing <paramref name="boyDoes"/> (sad unless
+    /// told otherwise), his run to her waiting on whatever parts them.
+    /// </summary>
+    private static (GameCharacter Girl, GameCharacter Boy) Apart(InteractionInterface face, Vector3 girlAt, float girlYaw, Vector3 boyAt, float boyYaw, string boyDoes, bool boySad = true)
+    {
+        var girl = Lover(face, CouplePeople.Girl, girlAt, girlYaw, CoupleTriggers.Plead);
+        var boy = Lover(face, CouplePeople.Boy, boyAt, boyYaw, boyDoes);
+        Feel(girl, sad: true);
+        Feel(boy, sad: boySad);
+        RunTo(boy, girl);
+        return (girl, boy);
+    }
+
+    /// <summary>A villain between the lovers: shooting him sends <paramref name="boy"/> to his girl.</summary>
+    private static (GameCharacter Villain, ReuniteHandler Handler) VillainBetween(GameObject root, InteractionInterface face, GameCharacter boy, Vector3 at, float yaw)
+    {
+        var villain = Villain(face, at, yaw);
+        var handler = Handler<ReuniteHandler>(root, boy);
+        villain.m_GameCharacterHandler = handler;
+        return (villain, handler);
+    }
+
+    /// <summary>A spiked ball hanging on its chain from a pivot at <paramref name="at"/> under <paramref name="parent"/>.</summary>
+    private static (GameObject Pivot, SpikeBallInteractable Ball) HangingBall(Transform? parent, Vector3 at, float chain, float radius)
+    {
+        var pivot = new GameObject("BallPivot");
+        pivot.transform.SetParent(parent, false);
+        pivot.transform.LocalPosition = at;
+        return (pivot, CoupleProps.SpikeBall(pivot.transform, chain, radius));
+    }
+
     // A villain stands between a girl crying for help and the boy on one knee with a ring.
     private static void ReuniteLovers(GameObject root, InteractionInterface face)
     {
-        var girl = Lover(face, CouplePeople.Girl, new Vector3(-1.9f, 0f, 0f), 35f, CoupleTriggers.Plead);
-        var boy = Lover(face, CouplePeople.Boy, new Vector3(1.5f, 0f, 0.1f), -40f, CoupleTriggers.Kneel);
-        Feel(girl, sad: true);
-        Feel(boy);
+        var (girl, boy) = Apart(face, new Vector3(-1.9f, 0f, 0f), 35f, new Vector3(1.5f, 0f, 0.1f), -40f, CoupleTriggers.Kneel, boySad: false);
         CoupleProps.Ring(CoupleProps.InRightHand(boy, 0.08f), Vector3.Zero);
-        RunTo(boy, girl);
-        var villain = Villain(face, new Vector3(0f, 0f, 0.1f), 0f);
-        var handler = Handler<ReuniteHandler>(root);
-        handler.m_Boy = boy;
+        var (_, handler) = VillainBetween(root, face, boy, new Vector3(0f, 0f, 0.1f), 0f);
         handler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
             CoupleProps.Bubble(root.transform, "Proposal", boy.transform.LocalPosition + new Vector3(0f, -0.5f, 0f), BubbleIcon.Ring),
             CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help));
-        villain.m_GameCharacterHandler = handler;
     }
 
     // A villain holds the girl at gunpoint; the boy grieves across the way.
     private static void ReuniteLovers2(GameObject root, InteractionInterface face)
     {
-        var girl = Lover(face, CouplePeople.Girl, new Vector3(-1.2f, 0f, 0f), 30f, CoupleTriggers.Plead);
-        var boy = Lover(face, CouplePeople.Boy, new Vector3(2.3f, 0f, 0.2f), -35f, CoupleTriggers.Sad);
-        Feel(girl, sad: true);
-        Feel(boy, sad: true);
-        RunTo(boy, girl);
-        var villain = Villain(face, new Vector3(0.2f, 0f, -0.1f), -70f);
+        var (girl, boy) = Apart(face, new Vector3(-1.2f, 0f, 0f), 30f, new Vector3(2.3f, 0f, 0.2f), -35f, CoupleTriggers.Sad);
+        var (villain, handler) = VillainBetween(root, face, boy, new Vector3(0.2f, 0f, -0.1f), -70f);
         villain.m_AnimationTriggers.Clear();
         villain.m_AnimationTriggers.Add(CharacterTriggers.Anim3);
-        var handler = Handler<ReuniteHandler>(root);
-        handler.m_Boy = boy;
         handler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
             CoupleProps.Bubble(root.transform, "Grief", boy.transform.LocalPosition, BubbleIcon.BrokenHeart),
             CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help));
-        villain.m_GameCharacterHandler = handler;
     }
 
     // The villain between the lovers charges the archer as soon as the archer halts.
     private static void ReuniteLovers3(GameObject root, InteractionInterface face)
     {
-        var girl = Lover(face, CouplePeople.Girl, new Vector3(-2f, 0f, 0f), 35f, CoupleTriggers.Plead);
-        var boy = Lover(face, CouplePeople.Boy, new Vector3(2f, 0f, 0f), -35f, CoupleTriggers.Plead);
-        Feel(girl, sad: true);
-        Feel(boy, sad: true);
-        RunTo(boy, girl);
-        var villain = Villain(face, new Vector3(0f, 0f, 0.2f), 0f);
+        var (girl, boy) = Apart(face, new Vector3(-2f, 0f, 0f), 35f, new Vector3(2f, 0f, 0f), -35f, CoupleTriggers.Plead);
+        var (villain, handler) = VillainBetween(root, face, boy, new Vector3(0f, 0f, 0.2f), 0f);
         villain.m_OverrideRunTowardsPlayer = true;
-        var handler = Handler<ReuniteHandler>(root);
-        handler.m_Boy = boy;
         handler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
             CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Help),
             CoupleProps.Bubble(root.transform, "Love", boy.transform.LocalPosition, BubbleIcon.Heart));
-        villain.m_GameCharacterHandler = handler;
     }
 
     // A glass pane parts the lovers, a spiked ball hanging in front of it: shooting either frees the way.
     private static void ReuniteLovers4(GameObject root, InteractionInterface face)
     {
-        var girl = Lover(face, CouplePeople.Girl, new Vector3(-1.8f, 0f, 0.1f), 60f, CoupleTriggers.Plead);
-        var boy = Lover(face, CouplePeople.Boy, new Vector3(1.8f, 0f, 0.1f), -60f, CoupleTriggers.Sad);
-        Feel(girl, sad: true);
-        Feel(boy, sad: true);
-        RunTo(boy, girl);
+        var (girl, boy) = Apart(face, new Vector3(-1.8f, 0f, 0.1f), 60f, new Vector3(1.8f, 0f, 0.1f), -60f, CoupleTriggers.Sad);
         var glass = CoupleProps.GlassPane(root.transform, new Vector3(0f, 0f, 0f), 40f, 1.8f, 2.3f);
-        var pivot = new GameObject("BallPivot");
-        pivot.transform.SetParent(glass.transform.parent, false);
-        pivot.transform.LocalPosition = new Vector3(-0.35f, 2.3f, 0f);
-        var ball = CoupleProps.SpikeBall(pivot.transform, 0.95f, 0.24f);
+        var (_, ball) = HangingBall(glass.transform.parent, new Vector3(-0.35f, 2.3f, 0f), 0.95f, 0.24f);
 
-        var glassHandler = Handler<ReuniteHandler>(root);
-        glassHandler.m_Boy = boy;
+        var glassHandler = Handler<ReuniteHandler>(root, boy);
         glassHandler.m_MarryMeText = CoupleProps.Group(root.transform, "Bubbles",
             CoupleProps.Bubble(root.transform, "Help", girl.transform.LocalPosition, BubbleIcon.Heart),
             CoupleProps.Bubble(root.transform, "Grief", boy.transform.LocalPosition, BubbleIcon.BrokenHeart));
         glass.m_handler = glassHandler;
-        var ballHandler = Handler<SpikeBallHandler>(root);
-        ballHandler.m_Boy = boy;
+        var ballHandler = Handler<SpikeBallHandler>(root, boy);
         ballHandler.m_Glass = glass;
         ballHandler.m_Bubbles = glassHandler.m_MarryMeText;
         ball.m_handler = ballHandler;
@@ -184,11 +195,7 @@ internal static class CoupleSituations
     // A spiked ball swings on its chain between the lovers: break it and the boy can run through.
     private static void ReuniteLovers5(GameObject root, InteractionInterface face)
     {
-        var girl = Lover(face, CouplePeople.Girl, new Vector3(-2.1f, 0f, 0f), 45f, CoupleTriggers.Plead);
-        var boy = Lover(face, CouplePeople.Boy, new Vector3(2.1f, 0f, 0f), -45f, CoupleTriggers.Plead);
-        Feel(girl, sad: true);
-        Feel(boy, sad: true);
-        RunTo(boy, girl);
+        var (girl, boy) = Apart(face, new Vector3(-2.1f, 0f, 0f), 45f, new Vector3(2.1f, 0f, 0f), -45f, CoupleTriggers.Plead);
         var art = CoupleArt.Current;
         foreach (var z in (ReadOnlySpan<float>)[-0.7f, 0.7f])
         {
@@ -196,14 +203,10 @@ internal static class CoupleSituations
         }
 
         PieceParts.Box(root.transform, "Beam", new Vector3(0f, 2.8f, 0f), new Vector3(0.16f, 0.14f, 1.56f), art.Frame);
-        var pivot = new GameObject("BallPivot");
-        pivot.transform.SetParent(root.transform, false);
-        pivot.transform.LocalPosition = new Vector3(0f, 2.75f, 0f);
-        var ball = CoupleProps.SpikeBall(pivot.transform, 1.35f, 0.28f);
+        var (pivot, ball) = HangingBall(root.transform, new Vector3(0f, 2.75f, 0f), 1.35f, 0.28f);
         var swing = pivot.AddComponent<SwingingPendulum>();
         swing.m_Load = ball.GetComponent<Longshot.Engine.Physics.Rigidbody>();
-        var handler = Handler<SpikeBallHandler>(root);
-        handler.m_Boy = boy;
+        var handler = Handler<SpikeBallHandler>(root, boy);
         ball.m_handler = handler;
         face.AddInteractable(ball);
         handler.m_Bubbles = CoupleProps.Group(root.transform, "Bubbles",
