@@ -53,6 +53,20 @@ public sealed class WeaponMultiplierUITests
     }
 
     [Fact]
+    public void CoinActivation_IsRecordedBeforeTheBalanceIsSaved_SoOneSaveHoldsBoth()
+    {
+        using var f = Level(7, 1000, -1, -1);
+        var recordedWhenPaid = new List<int>();
+        GameController.Instance.OnCoinUpdate += _ => recordedWhenPaid.Add(PlayerPrefs.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, -1));
+
+        Widget().HandleClick();
+
+        Assert.Equal([2], recordedWhenPaid);
+        var disk = new KeyValueStore(Path.Combine(f.T.DataDir, PlayerPrefs.FileName));
+        Assert.Equal((200, 2), (disk.GetInt(Constants.KEY_COIN_COUNT), disk.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT)));
+    }
+
+    [Fact]
     public void ActivationLevelLeftForTheShop_StillGetsAllThreeLevelsWhenPlayedOnReturn()
     {
         int remaining;
