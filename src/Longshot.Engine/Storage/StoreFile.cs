@@ -48,12 +48,31 @@ internal static class StoreFile
                 return new StoreReadResult(StoreFileState.Missing, null, null);
             }
 
-            if (info.Length > MaxBytes)
+            // Bounded whatever the file claims: a link to a device such as /dev/zero reports no length and never ends.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            var buffer = new byte[Math.Min(MaxBytes + 1, Math.Max(info.Length + 1, 4096))];
+            var length = 0;
+            while (length < buffer.Length)
             {
-                return new StoreReadResult(StoreFileState.Damaged, string.Create(CultureInfo.InvariantCulture, $"is {info.Length} bytes long, far more than a store can be"), null);
+                var read = stream.Read(buffer, length, buffer.Length - length);
+                if (read == 0)
+                {
+                    break;
+                }
+
+                length += read;
+                if (length == buffer.Length && length <= MaxBytes)
+                {
+                    Array.Resize(ref buffer, (int)Math.Min(MaxBytes + 1, (long)buffer.Length * 2));
+                }
             }
 
-            bytes = File.ReadAllBytes(path);
+            if (length > MaxBytes)
+            {
+                return new StoreReadResult(StoreFileState.Damaged, "is far larger than a store can be", null);
+            }
+
+            bytes = buffer[..length];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

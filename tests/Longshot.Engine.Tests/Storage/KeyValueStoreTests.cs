@@ -194,6 +194,20 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void Open_FileThatNeverEnds_IsReadOnlyAsFarAsAStoreCanBe_AndTheBackupUsed()
+    {
+        SaveTwoGenerations();
+        File.Delete(PrefsPath);
+        File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("gen"));
+        Assert.Single(_sink.Of(LogLevel.Warning), w => w.Contains("far larger", StringComparison.Ordinal));
+        Assert.Single(DamagedCopies());
+    }
+
+    [Fact]
     public void Open_DamagedAgainAndAgain_KeepsEveryDamagedCopy()
     {
         var copies = new List<byte[]>();
