@@ -188,7 +188,8 @@ internal static class StoreFile
                 }
                 else
                 {
-                    problem = ReadSection(ref reader, bytes, name, kind.Value, into) ?? problem;
+                    var wrong = ReadSection(ref reader, bytes, name, kind.Value, into);
+                    problem ??= wrong;
                 }
             }
 
