@@ -1,5 +1,6 @@
 using System.Buffers;
-using System.Text.Json;
+using System.Globalization;
+using System.Text;
 using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Storage;
@@ -13,18 +14,13 @@ namespace Longshot.Engine.Storage;
 /// Saving is atomic: the file is written to a temporary file next to it and flushed to disk, the
 /// previous good file is kept as "name.bak", and a rename over the file commits the save, so a
 /// crash or kill at any moment leaves either the old or the new file in place. Opening never
-/// throws: a missing, truncated or damaged file is recovered from the backup or, failing that,
-/// the store starts empty, with one logged warning naming the file. A leftover temporary file is
-/// removed.
+/// throws: a damaged file (cut short, not JSON, wrong types, unreadable) is moved aside to
+/// "name.TIMESTAMP.damaged" and the store is recovered from the backup or, failing that, from the
+/// entries of the damaged file that can still be trusted; one logged warning names the files. A
+/// leftover temporary file is removed.
 /// </remarks>
 public sealed class KeyValueStore
 {
-    private const int Format = 1;
-    private const string FormatProperty = "format";
-    private const string IntSection = "int";
-    private const string FloatSection = "float";
-    private const string TextSection = "text";
-
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly List<string> _sortedKeys = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
@@ -60,24 +56,24 @@ public sealed class KeyValueStore
 
     /// <summary>The int under <paramref name="key"/>, or the default when absent or not an int.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
 
     /// <summary>The float under <paramref name="key"/>, or the default when absent or not a float.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
 
     /// <summary>The text under <paramref name="key"/>, or the default when absent or not a text.</summary>
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Text ? v.Text! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text! : defaultValue;
 
     /// <summary>Stores an int (replacing any value of another type).</summary>
-    public void SetInt(string key, int value) => Put(key, new StoredValue(ValueKind.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Put(key, StoredValue.Of(value));
 
     /// <summary>Stores a float (replacing any value of another type).</summary>
-    public void SetFloat(string key, float value) => Put(key, new StoredValue(ValueKind.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Put(key, StoredValue.Of(value));
 
     /// <summary>Stores a text (null is stored as empty).</summary>
-    public void SetString(string key, string value) => Put(key, new StoredValue(ValueKind.Text, 0, 0f, value ?? ""));
+    public void SetString(string key, string value) => Put(key, StoredValue.Of(value ?? ""));
 
     /// <summary>True when a value is stored under the key.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -160,6 +156,12 @@ public sealed class KeyValueStore
         }
     }
 
+    private byte[] Serialize()
+    {
+        StoreFile.Write(_buffer, _values, _sortedKeys);
+        return _buffer.WrittenSpan.ToArray();
+    }
+
     private static void WriteDurably(string path, byte[] bytes)
     {
         using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096);
@@ -187,208 +189,64 @@ public sealed class KeyValueStore
             TryDelete(TempPath);
         }
 
-        var problem = TryRead(_path, out var bytes);
-        if (problem is null)
+        var main = StoreFile.Read(_path, _values);
+        if (main.State == StoreFileState.Good)
         {
-            _lastGood = bytes;
+            _lastGood = main.Bytes;
             return;
         }
 
+        var fromMain = new Dictionary<string, StoredValue>(_values, StringComparer.Ordinal);
         _values.Clear();
-        var backupProblem = TryRead(BackupPath, out bytes);
-        if (problem == Missing && backupProblem == Missing)
+        var backup = StoreFile.Read(BackupPath, _values);
+        if (main.State == StoreFileState.Missing && backup.State == StoreFileState.Missing)
         {
             return; // a fresh install
         }
 
-        if (backupProblem is null)
+        // A damaged file is moved aside before anything else, so the next save writes over nothing that was not read.
+        var report = new StringBuilder("The store file ").Append(_path);
+        report.Append(main.State == StoreFileState.Missing ? " is missing" : " " + main.Problem + KeepAside(_path));
+        _dirty = true;
+        if (backup.State == StoreFileState.Good)
         {
-            Write(LogLevel.Warning, $"The store file {_path} {problem}; recovered the previous copy from {BackupPath}.");
-            _lastGood = bytes;
-            _dirty = true; // rewrite the main file at the next save
+            _lastGood = backup.Bytes;
+            Write(LogLevel.Warning, report.Append("; recovered the previous copy from ").Append(BackupPath).Append('.').ToString());
             return;
         }
 
-        _values.Clear();
-        _dirty = true; // replace the damaged file at the next save
-        Write(LogLevel.Warning, $"The store file {_path} {problem} and its backup {BackupPath} {backupProblem}; starting with an empty store.");
-    }
-
-    private const string Missing = "is missing";
-
-    /// <summary>Reads and parses one file into the values; null on success, else what is wrong with it.</summary>
-    private string? TryRead(string path, out byte[]? bytes)
-    {
-        bytes = null;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                return Missing;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "could not be read (" + e.Message + ")";
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes);
-            var shape = Parse(doc.RootElement);
-            if (shape is not null)
-            {
-                _values.Clear();
-                return "has an unexpected shape (" + shape + ")";
-            }
-
-            return null;
-        }
-        catch (JsonException)
+        report.Append(backup.State == StoreFileState.Missing ? "; there is no backup" : $"; its backup {BackupPath} {backup.Problem}{KeepAside(BackupPath)}");
+        // The newer file first; the backup's entries only when the newer one gave none.
+        var source = "the store file";
+        if (fromMain.Count > 0 || backup.State == StoreFileState.Missing)
         {
             _values.Clear();
-            return "is truncated or not valid JSON";
+            foreach (var (key, value) in fromMain)
+            {
+                _values[key] = value;
+            }
         }
+        else
+        {
+            source = "the backup";
+        }
+
+        report.Append(_values.Count > 0
+            ? string.Create(CultureInfo.InvariantCulture, $"; recovered the {_values.Count} {(_values.Count == 1 ? "entry" : "entries")} still readable in {source}, and starting with those.")
+            : "; nothing could be read, so starting with an empty store.");
+        Write(LogLevel.Warning, report.ToString());
     }
 
-    /// <summary>Fills the values from a document; null when it has the expected shape, else what is wrong.</summary>
-    private string? Parse(JsonElement root)
+    // A damaged file is moved aside, where a person can still look at it, rather than written over by the next save.
+    private static string KeepAside(string path)
     {
-        if (root.ValueKind != JsonValueKind.Object)
+        if (!File.Exists(path))
         {
-            return "expected an object";
+            return "";
         }
 
-        if (!root.TryGetProperty(FormatProperty, out var format) || format.ValueKind != JsonValueKind.Number ||
-            !format.TryGetInt32(out var f) || f != Format)
-        {
-            return $"expected \"{FormatProperty}\": {Format}";
-        }
-
-        foreach (var section in root.EnumerateObject())
-        {
-            if (section.Name == FormatProperty)
-            {
-                continue;
-            }
-
-            var kind = section.Name switch
-            {
-                IntSection => ValueKind.Int,
-                FloatSection => ValueKind.Float,
-                TextSection => ValueKind.Text,
-                _ => (ValueKind?)null,
-            };
-            if (kind is null)
-            {
-                continue; // written by a newer version; not ours to judge
-            }
-
-            if (section.Value.ValueKind != JsonValueKind.Object)
-            {
-                return $"\"{section.Name}\" must be an object";
-            }
-
-            foreach (var item in section.Value.EnumerateObject())
-            {
-                if (!TryReadValue(kind.Value, item.Value, out var value))
-                {
-                    return $"\"{section.Name}\".\"{item.Name}\" is not a valid {section.Name} value";
-                }
-
-                _values[item.Name] = value;
-            }
-        }
-
-        return null;
-    }
-
-    private static bool TryReadValue(ValueKind kind, JsonElement e, out StoredValue value)
-    {
-        value = default;
-        switch (kind)
-        {
-            case ValueKind.Int when e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i):
-                value = new StoredValue(ValueKind.Int, i, 0f, null);
-                return true;
-            case ValueKind.Float when e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f):
-                value = new StoredValue(ValueKind.Float, 0, f, null);
-                return true;
-            case ValueKind.Float when e.ValueKind == JsonValueKind.String && TryParseNonFinite(e.GetString(), out var nf):
-                value = new StoredValue(ValueKind.Float, 0, nf, null);
-                return true;
-            case ValueKind.Text when e.ValueKind == JsonValueKind.String:
-                value = new StoredValue(ValueKind.Text, 0, 0f, e.GetString() ?? "");
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    // JSON numbers cannot hold NaN or the infinities; they are written as these words.
-    private static bool TryParseNonFinite(string? s, out float value)
-    {
-        value = s switch
-        {
-            "NaN" => float.NaN,
-            "Infinity" => float.PositiveInfinity,
-            "-Infinity" => float.NegativeInfinity,
-            _ => 0f,
-        };
-        return s is "NaN" or "Infinity" or "-Infinity";
-    }
-
-    private byte[] Serialize()
-    {
-        _sortedKeys.Clear();
-        _sortedKeys.AddRange(_values.Keys);
-        _sortedKeys.Sort(StringComparer.Ordinal);
-        _buffer.Clear();
-        using (var w = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber(FormatProperty, Format);
-            WriteSection(w, IntSection, ValueKind.Int);
-            WriteSection(w, FloatSection, ValueKind.Float);
-            WriteSection(w, TextSection, ValueKind.Text);
-            w.WriteEndObject();
-        }
-
-        return _buffer.WrittenSpan.ToArray();
-    }
-
-    private void WriteSection(Utf8JsonWriter w, string name, ValueKind kind)
-    {
-        w.WriteStartObject(name);
-        foreach (var key in _sortedKeys)
-        {
-            var v = _values[key];
-            if (v.Kind != kind)
-            {
-                continue;
-            }
-
-            switch (kind)
-            {
-                case ValueKind.Int:
-                    w.WriteNumber(key, v.Int);
-                    break;
-                case ValueKind.Float when float.IsFinite(v.Float):
-                    // Shortest text that parses back to the same float: 0.1f is written "0.1".
-                    w.WriteNumber(key, v.Float);
-                    break;
-                case ValueKind.Float:
-                    w.WriteString(key, float.IsNaN(v.Float) ? "NaN" : v.Float > 0f ? "Infinity" : "-Infinity");
-                    break;
-                default:
-                    w.WriteString(key, v.Text);
-                    break;
-            }
-        }
-
-        w.WriteEndObject();
+        var aside = StoreFile.SetAside(path, out var error);
+        return aside is not null ? $"; kept it as {aside}" : $"; it could not be kept aside ({error}) and is replaced at the next save";
     }
 
     private void Write(LogLevel level, string message)
@@ -421,20 +279,5 @@ public sealed class KeyValueStore
         {
             // A temporary file that cannot be removed is overwritten by the next save anyway.
         }
-    }
-
-    private enum ValueKind : byte
-    {
-        Int,
-        Float,
-        Text,
-    }
-
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text)
-    {
-        // Bitwise for floats, so -0 and NaN count as changes correctly.
-        public bool SameAs(StoredValue o) =>
-            Kind == o.Kind && Int == o.Int && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(o.Float) &&
-            string.Equals(Text, o.Text, StringComparison.Ordinal);
     }
 }

@@ -110,8 +110,7 @@ public sealed class InventoryController : IQuarnManager
             return;
         }
 
-        gm.CoinCount -= item.Cost;
-        _BuyItem(item);
+        _BuyItem(item, item.Cost);
         StatsPublisher.TrackDesignEvent("Inventory_BuyWithCoins_" + item.ItemId);
     }
 
@@ -148,7 +147,7 @@ public sealed class InventoryController : IQuarnManager
     }
 
     /// <summary>The skin unlock's stored progress, 0 to 1.</summary>
-    public float GetCurrentUnlockProgress() => PlayerPrefs.GetFloat(KEY_INVENTORY_ITEM_UNLOCK_VALUE, 0f);
+    public float GetCurrentUnlockProgress() => StoredFraction.Read(KEY_INVENTORY_ITEM_UNLOCK_VALUE, "skin unlock progress");
 
     /// <summary>
     /// Stores the skin unlock's progress. A full unlock (exactly 1) moves the target on to the next advertisement
@@ -247,12 +246,22 @@ public sealed class InventoryController : IQuarnManager
         return m_InventoryIdToItemDict.GetValueOrDefault(DefaultItemId);
     }
 
-    private void _BuyItem(InventoryItem item)
+    // The skin and the coins paid for it go to disk in one save: with two, a kill between them could keep the
+    // payment and lose the skin.
+    private void _BuyItem(InventoryItem item, int price = 0)
     {
         m_InventoryBoughtString += ":" + item.ItemId;
         PlayerPrefs.SetString(Constants.KEY_INVENTORY_BOUGHT, m_InventoryBoughtString);
         PlayerPrefs.SetString(Constants.KEY_INVENTORY_CURRENT_ITEM_ID, item.ItemId);
-        PlayerPrefs.Save();
+        if (price > 0)
+        {
+            CoinBalance.Add(-price); // stores the balance and saves
+        }
+        else
+        {
+            PlayerPrefs.Save();
+        }
+
         m_PurchasedItemKeys.Add(item.ItemId);
         if (item.ByRV)
         {

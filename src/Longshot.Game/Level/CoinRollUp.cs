@@ -42,15 +42,13 @@ public sealed class CoinRollUp : Behaviour
         var target = LevelController.Instance?.CoinsEarnedInLevel ?? 0;
         m_Elapsed += EngineContext.Current.Time.UnscaledDeltaTime;
         var t = Mathf.Clamp01((m_Elapsed - StartDelay) / RollSeconds);
-        // Eased out: fast at first, slowing into the final number.
-        var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
-        var value = t >= 1f ? target : (int)(target * eased);
+        var value = CoinRoll.At(0, target, t);
         var changed = value != m_Shown;
         Show(value);
         IsDone = t >= 1f && value == target;
         if (changed && !IsDone && m_Elapsed >= m_NextTick && value > 0)
         {
-            m_NextTick = m_Elapsed + 0.06f;
+            m_NextTick = m_Elapsed + CoinRoll.TickSpacing;
             MusicPlayer.Instance.PlayUi(UiSound.CoinTick);
         }
     }

@@ -187,7 +187,7 @@ public sealed class LevelController : SingletonMB<LevelController>
         IS_AB_TEST_MULTIPLIERS_ON = ab.IsMultiplierABOn;
         IS_AB_TEST_NEW_WEAPONS_ON = ab.IsNewWeaponsABOn;
         m_WeaponIndex = PlayerPrefs.GetInt(Constants.KEY_NEW_WEAPON_CLAIMED_IN_LAST_LEVEL_INDEX, -1);
-        m_MultiplierRemainingCount = PlayerPrefs.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, -1);
+        m_MultiplierRemainingCount = WeaponMultiplierCount.ReadStored();
     }
 
     /// <inheritdoc/>

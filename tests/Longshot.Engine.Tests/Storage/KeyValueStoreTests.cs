@@ -151,6 +151,131 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Single(_sink.Of(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("truncated", true)]
+    [InlineData("random", true)]
+    [InlineData("wrong type", true)]
+    [InlineData("not an object", true)]
+    [InlineData("truncated", false)]
+    [InlineData("wrong type", false)]
+    public void Open_DamagedFile_IsKeptAsideNamedInTheLog_AndTheBackupUsedFirst(string damage, bool goodBackup)
+    {
+        SaveTwoGenerations(); // main holds 2, backup 1
+        if (!goodBackup)
+        {
+            File.Delete(PrefsPath + ".bak");
+        }
+
+        var good = File.ReadAllText(PrefsPath);
+        var damaged = damage switch
+        {
+            "truncated" => Encoding.UTF8.GetBytes(good[..good.IndexOf("\"gen\"", StringComparison.Ordinal)]),
+            "random" => RandomBytes(),
+            "wrong type" => Encoding.UTF8.GetBytes(good.Replace("\"text\": {}", "\"text\": {\"name\": 7}", StringComparison.Ordinal)),
+            _ => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+        };
+        File.WriteAllBytes(PrefsPath, damaged);
+
+        var store = Open();
+
+        var aside = Assert.Single(DamagedCopies());
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        var warning = Assert.Single(_sink.Of(LogLevel.Warning));
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains(aside, warning);
+        // The kept previous copy first; without one, what the damaged file still holds (a cut file keeps nothing of "gen").
+        Assert.Equal(goodBackup ? 1 : damage == "wrong type" ? 2 : 0, store.GetInt("gen"));
+
+        // The game plays on: the next save writes a sound file, and the damaged copy stays as it was.
+        store.SetInt("gen", 3);
+        store.Save();
+        Assert.Equal(3, Open().GetInt("gen"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void Open_FileThatNeverEnds_IsReadOnlyAsFarAsAStoreCanBe_AndTheBackupUsed()
+    {
+        SaveTwoGenerations();
+        File.Delete(PrefsPath);
+        File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("gen"));
+        Assert.Single(_sink.Of(LogLevel.Warning), w => w.Contains("far larger", StringComparison.Ordinal));
+        Assert.Single(DamagedCopies());
+    }
+
+    [Fact]
+    public void Open_DamagedAgainAndAgain_KeepsEveryDamagedCopy()
+    {
+        var copies = new List<byte[]>();
+        for (var i = 0; i < 3; i++)
+        {
+            var bytes = Encoding.UTF8.GetBytes("{\"format\": 1, \"int\": {\"round\": " + i);
+            File.WriteAllBytes(PrefsPath, bytes);
+            copies.Add(bytes);
+            Open();
+        }
+
+        var kept = DamagedCopies().Select(File.ReadAllBytes).ToList();
+        Assert.Equal(3, kept.Count);
+        Assert.All(copies, c => Assert.Contains(kept, k => k.SequenceEqual(c)));
+    }
+
+    [Theory]
+    // Cut inside a number: the whole entries before it are kept, the cut one is not (1234 is not read as 12).
+    [InlineData("{\"format\": 1, \"int\": {\"a\": 1, \"b\": 12", "a=1")]
+    [InlineData("{\"format\": 1, \"int\": {\"a\": 1, \"b\": 12,\n \"c\": 3", "a=1 b=12")]
+    [InlineData("{\"format\": 1, \"int\": {\"a\": 1, \"b\": 12, \"longer_na", "a=1 b=12")]
+    [InlineData("{\"format\": 1, \"int\": {\"a\": 1, \"b\": 2}, \"float\": {\"f\": 0.5}, \"text\": {\"t\": \"Item1:It", "a=1 b=2 f=0.5")]
+    [InlineData("{\"format\": 1, \"int\": {\"a\": 1, \"b\": 2\u0000\u00ff\u0001 garbage", "a=1")]
+    // A wrong type costs that entry only.
+    [InlineData("{\"format\": 1, \"int\": {\"a\": \"one\", \"b\": 2.5, \"c\": 3}, \"text\": {\"t\": 4, \"u\": \"ok\"}}", "c=3 u=ok")]
+    [InlineData("{\"format\": 1, \"int\": [1, 2], \"float\": {\"f\": 1e39, \"g\": \"NaN\"}}", "g=NaN")]
+    [InlineData("{\"int\": {\"a\": 1}}", "a=1")]
+    [InlineData("{\"format\": 1, \"int\": {\"a\": 1}} trailing", "a=1")]
+    // Another format's keys may mean something else; not an object, or no JSON at all: nothing.
+    [InlineData("{\"int\": {\"a\": 1}, \"format\": 2}", "")]
+    [InlineData("\"format\"", "")]
+    [InlineData("", "")]
+    public void Open_DamagedWithoutBackup_RecoversTheEntriesThatCanBeTrusted(string content, string expected)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        var got = new List<string>();
+        foreach (var key in new[] { "a", "b", "c", "f", "g", "t", "u" })
+        {
+            if (store.HasKey(key))
+            {
+                got.Add(key + "=" + (key is "f" or "g" ? store.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : key is "t" or "u" ? store.GetString(key) : store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            }
+        }
+
+        Assert.Equal(expected, string.Join(' ', got));
+        Assert.Single(DamagedCopies());
+        Assert.Single(_sink.Of(LogLevel.Warning), w => w.Contains(PrefsPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Open_BothFilesDamaged_KeepsBothAside_AndTakesTheNewerFilesEntries()
+    {
+        File.WriteAllText(PrefsPath, "{\"format\": 1, \"int\": {\"gen\": 2, \"other\": 5");
+        File.WriteAllText(PrefsPath + ".bak", "{\"format\": 1, \"int\": {\"gen\": 1, \"old\": 4, ");
+
+        var again = Open();
+
+        // Generations are not mixed: the older file's entries do not fill the newer one's gaps.
+        Assert.Equal((2, false, false), (again.GetInt("gen"), again.HasKey("other"), again.HasKey("old")));
+        Assert.Equal(2, DamagedCopies().Count());
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.bak.*.damaged"));
+        var warning = Assert.Single(_sink.Of(LogLevel.Warning));
+        Assert.Contains(PrefsPath + ".bak", warning);
+    }
+
     [Fact]
     public void Save_Failure_IsLoggedNotThrown_ValuesKept()
     {
@@ -255,6 +380,8 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     private KeyValueStore Open() => new(PrefsPath, _log);
+
+    private IEnumerable<string> DamagedCopies() => Directory.GetFiles(_dir, "*.damaged");
 
     private void SaveTwoGenerations()
     {

@@ -37,6 +37,41 @@ public sealed class StoredProgressTests
         Assert.Equal(Math.Min(playedLevel + 1, GameController.MaxLevelNumber), PlayerPrefs.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER));
     }
 
+    [Theory]
+    [InlineData("backup", 7, 300)]
+    [InlineData("cut after the coins", 1, 350)]
+    [InlineData("garbage", 1, 0)]
+    public void DamagedStoreAtBoot_IsKeptAside_AndPlayStartsFromWhatCanBeRecovered(string damage, int playedLevel, int playedCoins)
+    {
+        var prefs = "";
+        using var t = new GameTestHost(prepareDataDir: dir =>
+        {
+            prefs = Path.Combine(dir, PlayerPrefs.FileName);
+            var store = new KeyValueStore(prefs);
+            store.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, 7);
+            store.SetInt(Constants.KEY_COIN_COUNT, 300);
+            store.Save();
+            store.SetInt(Constants.KEY_COIN_COUNT, 350);
+            store.Save(); // the backup holds 300 coins, the file 350
+            var text = File.ReadAllText(prefs);
+            File.WriteAllText(prefs, damage == "garbage" ? "\u0000\u0001 not a store" : text[..(text.IndexOf("350", StringComparison.Ordinal) + 4)]);
+            if (damage != "backup")
+            {
+                File.Delete(prefs + ".bak");
+            }
+        });
+
+        Assert.True(t.BootToLevel());
+        t.Host.RunFrames(3);
+
+        var gm = GameController.Instance;
+        Assert.Equal((playedLevel, playedCoins), (gm.CurrentLevelNumber, gm.CoinCount));
+        var aside = Assert.Single(Directory.GetFiles(t.DataDir, PlayerPrefs.FileName + ".*.damaged"));
+        Assert.Single(t.Warnings, w => w.Contains(prefs, StringComparison.Ordinal) && w.Contains(aside, StringComparison.Ordinal));
+        gm.CoinCount += 1;
+        Assert.Equal(playedCoins + 1, new KeyValueStore(prefs).GetInt(Constants.KEY_COIN_COUNT));
+    }
+
     [Fact]
     public void UnsavableFolder_TellsThePlayerOnceARun_AndPlayGoesOn()
     {

@@ -77,6 +77,43 @@ public sealed class InventoryControllerTests
     }
 
     [Fact]
+    public void BuyItemWithCoins_TheSkinIsRecordedBeforeTheBalanceIsSaved_SoOneSaveHoldsBoth()
+    {
+        using var t = new GameTestHost();
+        var inventory = Inventory();
+        GameController.Instance.CoinCount = 400;
+        var recordedWhenPaid = new List<string>();
+        GameController.Instance.OnCoinUpdate += _ => recordedWhenPaid.Add(PlayerPrefs.GetString(Constants.KEY_INVENTORY_BOUGHT, ""));
+
+        inventory.BuyItemWithCoins(inventory.GetInventoryItemForId("Item2")!);
+
+        // The balance setter stores and saves right after it notifies: the purchase is already in the store by then.
+        Assert.Equal(["Item1:Item2"], recordedWhenPaid);
+        var disk = new KeyValueStore(Path.Combine(t.DataDir, PlayerPrefs.FileName));
+        Assert.Equal((250, "Item1:Item2"), (disk.GetInt(Constants.KEY_COIN_COUNT), disk.GetString(Constants.KEY_INVENTORY_BOUGHT)));
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0.6f)]
+    [InlineData(1f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    [InlineData(-0.4f, 0f)]
+    [InlineData(7f, 1f)]
+    public void StoredUnlockProgress_OutsideZeroToOne_IsPutRightOnce_SoTheUnlockCanFill(float stored, float read)
+    {
+        using var t = new GameTestHost();
+        PlayerPrefs.SetFloat(InventoryController.KEY_INVENTORY_ITEM_UNLOCK_VALUE, stored);
+        var inventory = Inventory();
+
+        Assert.Equal(read, inventory.GetCurrentUnlockProgress());
+        Assert.Equal(read, inventory.GetCurrentUnlockProgress());
+        Assert.Equal(read, PlayerPrefs.GetFloat(InventoryController.KEY_INVENTORY_ITEM_UNLOCK_VALUE));
+        Assert.Equal(stored == read ? 0 : 1, t.Warnings.Count(w => w.Contains("skin unlock progress", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void BuyAndEquip_SurviveARestartThroughTheStoreFile()
     {
         string prefs;

@@ -85,6 +85,28 @@ public sealed class MultiplierMeterTests
         Assert.NotSame(scene, f.T.Context.Scenes.ActiveScene);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Collect_WithABalanceNearTheTop_StopsAtTheLargestBalance_InsteadOfWrappingToNegative(bool rewarded)
+    {
+        var ads = new FakeAdsProvider();
+        using var f = new LevelFlowFixture(ads: ads);
+        var meter = SuccessScreen(f);
+        GameController.Instance.CoinCount = int.MaxValue - 3;
+        HoldPointer(f, meter, 100f);
+
+        meter.CollectMultiplier();
+        if (rewarded)
+        {
+            ads.RaiseRewardedReward();
+        }
+
+        ads.RaiseRewardedClosed();
+
+        Assert.Equal(int.MaxValue, GameController.Instance.CoinCount);
+    }
+
     [Fact]
     public void SwingingMeter_AfterItsFirstSweeps_AllocatesNothing()
     {

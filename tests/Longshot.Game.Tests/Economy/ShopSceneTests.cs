@@ -7,9 +7,15 @@ namespace Longshot.Game.Tests.Economy;
 
 public sealed class ShopSceneTests
 {
-    private static (GameTestHost Host, InventoryBuilder Shop) OpenShop(int coins)
+    private static (GameTestHost Host, InventoryBuilder Shop) OpenShop(int coins, FakeAdsProvider? ads = null)
     {
         var t = new GameTestHost();
+        if (ads is not null)
+        {
+            t.Context.SetService<Longshot.Game.Sdk.IAdsProvider>(ads);
+            QuarnSDK.Instance.InitAds();
+        }
+
         PlayerPrefs.SetInt(Constants.KEY_COIN_COUNT, coins);
         QuarnSDK.Instance.InventoryController.Init();
         t.Context.Scenes.LoadSceneImmediate(ShopScene.BuildIndex);
@@ -57,6 +63,45 @@ public sealed class ShopSceneTests
         shop.ExitShop();
         t.Host.Step();
         Assert.Equal(LevelScene.Name, t.ActiveSceneName);
+    }
+
+    [Fact]
+    public void ShopCounter_RollsDownAfterABuyAndUpAfterTheFreeCoins()
+    {
+        var ads = new FakeAdsProvider();
+        var (t, shop) = OpenShop(200, ads);
+        using var _ = t;
+        var counter = shop.m_CoinCount!;
+        Assert.Equal("200", counter.CoinText!.Value);
+
+        Button(shop, "Item2").OnClickHandler();
+        shop.HandleBuy();
+        var down = Watch(t, counter);
+        Assert.Equal(50, down[^1]);
+        Assert.Contains(down, v => v is > 50 and < 200);
+        Assert.Equal(down.OrderByDescending(v => v), down);
+
+        shop.HandleGetCoinsRV(InventoryBuilder.FreeCoins);
+        ads.RaiseRewardedReward();
+        ads.RaiseRewardedClosed();
+        var up = Watch(t, counter);
+        Assert.Equal(50 + InventoryBuilder.FreeCoins, up[^1]);
+        Assert.Contains(up, v => v is > 50 and < 150);
+        Assert.Equal(up.Order(), up);
+        Assert.Equal("150", counter.CoinText.Value);
+    }
+
+    // The numbers the counter shows, frame by frame, from now until its roll is over.
+    private static List<int> Watch(GameTestHost t, CoinsCount counter)
+    {
+        var seen = new List<int>();
+        for (var i = 0; i < 300 && (i < 30 || counter.IsRolling); i++)
+        {
+            t.Host.Step();
+            seen.Add(counter.Shown);
+        }
+
+        return seen;
     }
 
     [Fact]

@@ -53,6 +53,20 @@ public sealed class WeaponMultiplierUITests
     }
 
     [Fact]
+    public void CoinActivation_IsRecordedBeforeTheBalanceIsSaved_SoOneSaveHoldsBoth()
+    {
+        using var f = Level(7, 1000, -1, -1);
+        var recordedWhenPaid = new List<int>();
+        GameController.Instance.OnCoinUpdate += _ => recordedWhenPaid.Add(PlayerPrefs.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, -1));
+
+        Widget().HandleClick();
+
+        Assert.Equal([2], recordedWhenPaid);
+        var disk = new KeyValueStore(Path.Combine(f.T.DataDir, PlayerPrefs.FileName));
+        Assert.Equal((200, 2), (disk.GetInt(Constants.KEY_COIN_COUNT), disk.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT)));
+    }
+
+    [Fact]
     public void ActivationLevelLeftForTheShop_StillGetsAllThreeLevelsWhenPlayedOnReturn()
     {
         int remaining;
@@ -117,5 +131,37 @@ public sealed class WeaponMultiplierUITests
             Assert.Equal(interactable, widget.m_ThisButton!.Interactable);
             Assert.Equal(!interactable, widget.m_DisabledIcon!.activeSelf);
         }
+    }
+    [Theory]
+    [InlineData(-1, false, -1)]
+    [InlineData(1, true, -1)]
+    [InlineData(2, true, 1)]
+    [InlineData(3, true, 2)]
+    // Values the game never writes: no free multiplier, one warning, and the key is put right.
+    [InlineData(0, false, -1)]
+    [InlineData(-2, false, -1)]
+    [InlineData(4, false, -1)]
+    [InlineData(int.MaxValue, false, -1)]
+    [InlineData(int.MinValue, false, -1)]
+    public void StoredCount_ArmsTheWeaponOnlyForValuesTheGameWrites(int stored, bool armed, int storedAfterTheLevel)
+    {
+        using var f = Level(5, 0, 1, stored);
+        var widget = Widget();
+        var written = WeaponMultiplierCount.IsWrittenByTheGame(stored);
+
+        Assert.Equal(armed, f.Player.IsMultiplerActive);
+        Assert.Equal(armed, widget.m_MultiplierActive!.activeSelf);
+        if (armed)
+        {
+            Assert.Equal(stored + "/3", widget.m_ProgressText!.Value);
+        }
+
+        // Without a running multiplier the card offers the rewarded reactivation as usual.
+        Assert.Equal(!armed, widget.m_RVBuyButton!.activeSelf && widget.m_ThisButton!.Interactable);
+        Assert.Equal(written ? 0 : 1, f.T.Warnings.Count(w => w.Contains("weapon multiplier count", StringComparison.Ordinal)));
+        Assert.Equal(written ? stored : -1, PlayerPrefs.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, -1));
+
+        GameController.Instance.LevelComplete(true);
+        Assert.Equal(storedAfterTheLevel, PlayerPrefs.GetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, -1));
     }
 }

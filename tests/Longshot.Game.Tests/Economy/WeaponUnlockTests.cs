@@ -57,6 +57,24 @@ public sealed class WeaponUnlockTests
         Assert.Equal(after, rig.Stored, 3);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0.2f)]
+    [InlineData(float.PositiveInfinity, 0.2f)]
+    [InlineData(float.NegativeInfinity, 0.2f)]
+    [InlineData(-3f, 0.2f)]
+    // Past full is what a rewarded fill near the end stores: it is kept, and the bar shows full.
+    [InlineData(1.2f, 1f)]
+    public void Popup_StoredProgressThatIsNotANumberOrBelowEmpty_StartsFromEmpty_AndTheBarFills(float stored, float after)
+    {
+        using var rig = new Rig(4, stored);
+
+        rig.Show();
+
+        Assert.True(rig.Popup.gameObject.activeSelf);
+        Assert.Equal(after, rig.Stored, 3);
+        Assert.Equal(float.IsFinite(stored) && stored >= 0f ? 0 : 1, rig.Host.Warnings.Count(w => w.Contains("weapon unlock progress", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Popup_AfterLevelFour_FillsOneStepThenAnAdFillsTwoMoreAndOffersTheClaim()
     {

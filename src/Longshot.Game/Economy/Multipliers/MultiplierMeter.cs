@@ -289,7 +289,7 @@ public sealed class MultiplierMeter : Behaviour
     private void OnRewarded()
     {
         m_WasUserRewarded = true;
-        GameController.Instance.CoinCount += coinsEarnedInLevel * pickedMultiplier;
+        CoinBalance.Add((long)coinsEarnedInLevel * pickedMultiplier);
     }
 
     private void OnAdClosed()
@@ -304,7 +304,7 @@ public sealed class MultiplierMeter : Behaviour
         }
         else
         {
-            GameController.Instance.CoinCount += coinsEarnedInLevel;
+            CoinBalance.Add(coinsEarnedInLevel);
         }
 
         m_CoinCollectEffect?.PickCoins();

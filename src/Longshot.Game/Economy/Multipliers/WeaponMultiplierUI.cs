@@ -58,9 +58,8 @@ public sealed class WeaponMultiplierUI : Behaviour
         }
 
         m_HasHandledClick = true;
-        GameController.Instance.CoinCount -= m_UnlockValue;
+        Activate(m_UnlockValue);
         EventManager.Instance?.TriggerEvent(Events.OnUpdateCoinCountUI, 0.2f);
-        _HandleMultiplierActivation();
     }
 
     /// <summary>Activation for a rewarded advertisement (free when the multiplier was never used).</summary>
@@ -96,7 +95,11 @@ public sealed class WeaponMultiplierUI : Behaviour
     }
 
     /// <summary>Marks the multiplier active for this level and the next two, and arms the weapon.</summary>
-    public void _HandleMultiplierActivation()
+    public void _HandleMultiplierActivation() => Activate(0);
+
+    // The activation and the coins paid for it go to disk in one save: with two, a kill between them could keep the
+    // payment and lose the multiplier.
+    private void Activate(int price)
     {
         Sequence.Create()
             .Append(transform.TweenScale(new Vector3(0.7f, 0.7f, 0.7f), 0.3f).SetEase(Ease.InBack))
@@ -108,7 +111,15 @@ public sealed class WeaponMultiplierUI : Behaviour
         m_MultiplierActive?.SetActive(true);
         PlayerPrefs.SetInt(Constants.KEY_HAS_USED_MULTIPLIER_ONCE, 1);
         PlayerPrefs.SetInt(Constants.KEY_MULTIPLIERS_REMAINING_COUNT, 2);
-        PlayerPrefs.Save();
+        if (price > 0)
+        {
+            CoinBalance.Add(-price); // stores the balance and saves
+        }
+        else
+        {
+            PlayerPrefs.Save();
+        }
+
         m_ActivatedHere = true;
         LevelController.Instance?.PatchPlayerWeaponWithMultiplier();
         m_Pulse?.StopPulse();

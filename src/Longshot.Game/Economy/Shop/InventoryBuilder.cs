@@ -232,7 +232,7 @@ public sealed class InventoryBuilder : SingletonMB<InventoryBuilder>
             () =>
             {
                 rewarded = true;
-                GameController.Instance.CoinCount += value;
+                CoinBalance.Add(value);
                 StatsPublisher.TrackDesignEvent("Inventory_GetCoins");
             },
             () =>

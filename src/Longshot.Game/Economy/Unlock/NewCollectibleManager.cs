@@ -186,8 +186,10 @@ public sealed class NewCollectibleManager : SingletonMB<NewCollectibleManager>
     }
 
     /// <inheritdoc/>
+    // The bar may be stored past full (a rewarded fill of two steps near the end): only what is not a number or below
+    // empty is put right.
     protected override void Awake() =>
-        m_CurrentWeaponProgress = PlayerPrefs.GetFloat(Constants.KEY_NEW_WEAPON_SLIDER_VALUE, 0f);
+        m_CurrentWeaponProgress = StoredFraction.Read(Constants.KEY_NEW_WEAPON_SLIDER_VALUE, "weapon unlock progress", float.MaxValue);
 
     /// <inheritdoc/>
     protected override void OnEnable()
