@@ -108,6 +108,15 @@ public sealed class ArrowShooter : IWeapon
         }
     }
 
+    /// <inheritdoc/>
+    public override void CancelDraw()
+    {
+        m_CrossHair?.SetActive(false);
+        HandleTimeScaleOnFingerUp();
+        m_Animator?.SetFloat("Direction", -1f);
+        CancelArrowPull();
+    }
+
     /// <summary>Full draw, signalled by the draw animation.</summary>
     public void Pulled() => m_CurrentState = State.LOADED;
 
@@ -159,6 +168,9 @@ public sealed class ArrowShooter : IWeapon
         }
 
         KillTweens();
+
+        // Let down from a full draw too: the next press draws afresh before it can shoot.
+        m_CurrentState = State.FREE;
         foreach (var arrow in m_SpawnedArrows)
         {
             m_ArrowTweens.Add(arrow.transform.TweenLocalMove(m_ArrowStartPos, 0.1f).SetEase(Ease.Linear));

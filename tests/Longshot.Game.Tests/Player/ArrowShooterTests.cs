@@ -15,6 +15,7 @@ public sealed class ArrowShooterTests
         bool? report = null;
         villain.OnInteract += (_, success) => report = success;
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         var loaded = f.Bow.SpawnedArrows[0];
         var rest = f.Bow.transform.InverseTransformPoint(loaded.transform.Position);
@@ -44,6 +45,7 @@ public sealed class ArrowShooterTests
     {
         using var f = new CombatFixture();
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         var arrow = f.Bow.SpawnedArrows[0];
         var rest = arrow.transform.LocalPosition;
@@ -70,6 +72,7 @@ public sealed class ArrowShooterTests
         EventManagerListen(f, d => announced = d);
         f.Player.IsMultiplerActive = true;
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         var volley = f.Bow.SpawnedArrows.ToArray();
         Assert.Equal(3, volley.Length);
@@ -95,6 +98,7 @@ public sealed class ArrowShooterTests
     {
         using var f = new CombatFixture();
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         f.Host.Host.Finger.Press(Centre);
         Assert.True(f.RunUntil(() => f.Bow.CurrentState == ArrowShooter.State.LOADED));

@@ -122,6 +122,93 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void Press_WhileWalking_WaitsForTheHaltThenDraws()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        var movement = f.Movement;
+        var pivot = f.Player.m_CameraTarget!;
+        f.Raise(Events.OnGameStart, true);
+        Assert.True(f.RunUntil(() => movement.CurrentSpeed >= 8f));
+        var loaded = f.Bow.SpawnedArrows[0];
+
+        // Held and dragged between situations: the walk goes on at full speed and time, nothing draws, the view
+        // keeps to the path.
+        var finger = f.Host.Host.Finger;
+        finger.Press(new Vector2(270f, 480f));
+        for (var i = 0; i < 30; i++)
+        {
+            finger.MoveBy(new Vector2(6f, -3f));
+            f.Host.Host.Step();
+        }
+
+        Assert.True(movement.CurrentSpeed >= 8f);
+        Assert.Equal(1f, f.Clock.TimeScale);
+        Assert.False(f.Player.IsDrawing);
+        Assert.Equal(ArrowShooter.State.FREE, f.Bow.CurrentState);
+        Assert.InRange(Quat.Angle(Quaternion.Identity, pivot.Rotation), 0f, 0.5f);
+
+        // The situation starts with the finger still down: the archer stands first, then the bow draws.
+        f.Raise(Events.OnInteractionStart);
+        var standing = f.PlayerObject!.transform.Position;
+        Assert.True(f.RunUntil(() => f.Bow.CurrentState == ArrowShooter.State.LOADED));
+        Assert.Equal(standing, f.PlayerObject.transform.Position);
+        Assert.True(f.Clock.TimeScale < 1f);
+        finger.Release();
+        f.Host.Host.Step();
+
+        Assert.True(loaded.IsReleased);
+        Assert.Equal(1f, f.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Tap_WhileWalking_ShootsNothing()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        f.Raise(Events.OnGameStart, true);
+        Assert.True(f.RunUntil(() => f.Movement.CurrentSpeed >= 8f));
+        var loaded = f.Bow.SpawnedArrows[0];
+        var finger = f.Host.Host.Finger;
+
+        finger.Press(new Vector2(270f, 480f));
+        f.Host.Host.RunFrames(90);
+        finger.Release();
+        f.Host.Host.RunFrames(10);
+
+        Assert.False(loaded.IsReleased);
+        Assert.Same(loaded, f.Bow.SpawnedArrows[0]);
+        Assert.Equal(1f, f.Clock.TimeScale);
+        Assert.True(f.Movement.CurrentSpeed >= 8f);
+    }
+
+    [Fact]
+    public void Draw_HeldWhenTheSituationCompletes_IsLetDownAndDrawsAgainAtTheNextHalt()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
+        var finger = f.Host.Host.Finger;
+        finger.Press(new Vector2(270f, 480f));
+        Assert.True(f.RunUntil(() => f.Bow.CurrentState == ArrowShooter.State.LOADED));
+        var loaded = f.Bow.SpawnedArrows[0];
+
+        // Something else ends the situation (the last villain falls to an earlier arrow) while the bow is drawn.
+        f.Raise(Events.OnInteractionComplete);
+        Assert.True(f.RunUntil(() => f.Movement.CurrentSpeed >= 5f));
+        Assert.False(f.Player.IsDrawing);
+        Assert.Equal(1f, f.Clock.TimeScale);
+        Assert.NotEqual(ArrowShooter.State.LOADED, f.Bow.CurrentState);
+
+        f.Raise(Events.OnInteractionStart);
+        Assert.True(f.RunUntil(() => f.Bow.CurrentState == ArrowShooter.State.LOADED));
+        Assert.Equal(0f, f.Movement.CurrentSpeed);
+        finger.Release();
+        f.Host.Host.Step();
+        Assert.True(loaded.IsReleased);
+    }
+
+    [Fact]
     public void GameOver_Lost_TurnsTheViewBackOntoTheSituationAsFramedAtTheHalt()
     {
         using var f = new CombatFixture();
