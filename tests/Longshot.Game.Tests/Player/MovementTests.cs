@@ -1,5 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
+using Longshot.Engine.Physics;
 using Quarn.Tech;
 
 namespace Longshot.Game.Tests.PlayerTests;
@@ -119,6 +120,37 @@ public sealed class MovementTests
         var to = ((lo + hi) * 0.5f) - arrow.Position;
         var miss = Vector3.Cross(Vector3.Normalize(arrow.Forward), to).Length();
         Assert.InRange(miss, 0f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(GameConstant.InteractableTypes.Civilian_Apple, true)] // the ring on the apple, not on the trainer under it
+    [InlineData(GameConstant.InteractableTypes.Villian_Gun_Hostage, false)] // off the hostage, towards the gunman
+    public void Halt_WithAPersonToSpare_TheArrowsLineMissesThem(GameConstant.InteractableTypes kind, bool onTheProp)
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        f.Raise(Events.OnGameStart, true);
+        Assert.True(f.RunUntil(() => f.Movement.CurrentSpeed >= 8f));
+        var root = Engine.Core.Templates.Instantiate(SituationTemplates.NameOf(kind));
+        root.transform.SetPositionAndRotation(new Vector3(-1.5f, 0f, f.PlayerObject!.transform.Position.Z + 14f), Quat.Euler(0f, 180f, 0f));
+        var system = root.AddComponent<Situation>();
+        system.m_InteractionInterface = root.GetComponent<InteractionInterface>();
+        system.m_InteractableType = kind;
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        LevelController.Instance!.AddInteractionSystem(system);
+        f.Host.Host.Step();
+        f.Raise(Events.OnInteractionStart, system);
+        Assert.True(f.RunUntil(() => f.Movement.CurrentSpeed == 0f && !f.Movement.IsSettlingFrame, 600));
+
+        var arrow = f.Player.LoadedArrow!;
+        var mask = Physics.DefaultRaycastLayers & ~(1 << PlayerTemplate.PlayerLayer) & ~(1 << WeaponTemplates.ArrowLayer);
+        Assert.True(Physics.Raycast(arrow.Position, arrow.Forward, out var hit, 40f, mask, QueryTriggerInteraction.Ignore));
+        var struck = hit.Collider.GetComponentInParent<IInteractable>();
+        Assert.False(struck is not null && HaltFraming.IsSpared(struck), $"the line runs into {struck?.name}");
+        if (onTheProp)
+        {
+            Assert.True(struck is not null && struck is not GameCharacter, $"the line runs into {hit.Collider.name}");
+        }
     }
 
     [Fact]
