@@ -46,6 +46,29 @@ public sealed class ArrowShooter : IWeapon
 
     public State CurrentState => m_CurrentState;
 
+    /// <summary>
+    /// How far the loaded arrow is drawn, 0 at rest to 1 at full draw (1 once <see cref="State.LOADED"/>), so the
+    /// crosshair can show when a release will shoot.
+    /// </summary>
+    public float DrawProgress
+    {
+        get
+        {
+            if (m_CurrentState == State.LOADED)
+            {
+                return 1f;
+            }
+
+            if (m_SpawnedArrows.Count == 0)
+            {
+                return 0f;
+            }
+
+            var span = Vector3.Distance(m_ArrowStartPos, FinalArrowPullPos);
+            return span < 1e-5f ? 1f : Math.Clamp(1f - (Vector3.Distance(m_SpawnedArrows[0].transform.LocalPosition, FinalArrowPullPos) / span), 0f, 1f);
+        }
+    }
+
     /// <summary>The arrows loaded for the next shot.</summary>
     public IReadOnlyList<Arrow> SpawnedArrows => m_SpawnedArrows;
 

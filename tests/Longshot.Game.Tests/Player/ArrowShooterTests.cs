@@ -65,6 +65,31 @@ public sealed class ArrowShooterTests
     }
 
     [Fact]
+    public void Draw_TheRingClosesInUntilFullDrawThenHolds()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
+        f.Host.Host.Step();
+        var ring = f.Bow.m_CrossHair!.transform;
+
+        f.Host.Host.Finger.Press(Centre);
+        f.Host.Host.RunFrames(2);
+        var early = ring.LocalScale.X;
+        Assert.InRange(f.Bow.DrawProgress, 0f, 0.3f);
+        f.Host.Host.RunFrames(20);
+        var later = ring.LocalScale.X;
+        Assert.True(f.RunUntil(() => f.Bow.CurrentState == ArrowShooter.State.LOADED));
+        f.Host.Host.Step();
+        var full = ring.LocalScale.X;
+        f.Host.Host.RunFrames(30);
+
+        Assert.True(early > later && later > full, $"{early} > {later} > {full}");
+        Assert.InRange(early / full, 1.5f, AimCrosshair.OpenScale);
+        Assert.Equal(full, ring.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void Release_WithMultiplier_ShootsThreeSpreadArrowsAndAnnouncesTheFirst()
     {
         using var f = new CombatFixture();
