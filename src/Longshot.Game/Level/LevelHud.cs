@@ -97,8 +97,9 @@ public static class LevelHud
         ring.transform.TweenScale(1.25f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(TweenClock.Unscaled);
         controller.m_HoldToAimUI = ring.gameObject;
 
+        // The multiplier card on the right, over the scenery: on the left it covered the archer's bow.
         var shop = RoundButton(root, "ShopButton", new Vector2(0f, 1f), new Vector2(110f, -130f), ShopGlyph);
-        ShopButtonHandler.Attach(shop, controller, WeaponMultiplierPanel.Build(root, new Vector2(0f, 0.405f), new Vector2(180f, 0f)));
+        ShopButtonHandler.Attach(shop, controller, WeaponMultiplierPanel.Build(root, new Vector2(1f, 0.405f), new Vector2(-180f, 0f)));
         Clicks(shop);
         var settings = RoundButton(root, "SettingsButton", new Vector2(1f, 1f), new Vector2(-110f, -130f), SettingsGlyph);
         var panel = SettingsPanel.Build(root, new Vector2(1f, 1f), new Vector2(-110f, -130f));

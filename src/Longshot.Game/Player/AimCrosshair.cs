@@ -7,7 +7,8 @@ using Longshot.Engine.Physics;
 /// rests in the weapon, puts the ring just in front of the first solid thing it meets (or at
 /// <see cref="m_RestDistance"/> in the open), scaled so that it looks the same size from the camera at any
 /// distance. The camera sits behind and above the bow, so a ring at a fixed distance would drift off the hit
-/// point as targets come nearer or farther.
+/// point as targets come nearer or farther. While the bow is drawn the ring closes in from
+/// <see cref="OpenScale"/> times its size to its own, so the player sees when a release will shoot.
 /// </summary>
 public sealed class AimCrosshair : Behaviour
 {
@@ -22,6 +23,9 @@ public sealed class AimCrosshair : Behaviour
 
     /// <summary>The distance at which the ring has its modelled size.</summary>
     public float m_ModelDistance = 6f;
+
+    /// <summary>How much wider the ring is at the start of a draw than at full draw.</summary>
+    public const float OpenScale = 1.8f;
 
     /// <summary>Layers the ray ignores: the archer and the arrows.</summary>
     public int m_IgnoredLayers;
@@ -55,6 +59,7 @@ public sealed class AimCrosshair : Behaviour
         transform.Position = AimPoint;
         transform.Rotation = arrow.Rotation;
         var scale = (distance + m_CameraBack) / (m_ModelDistance + m_CameraBack);
-        transform.LocalScale = new Vector3(scale);
+        var drawn = _player.CurrentWeapon is ArrowShooter bow ? bow.DrawProgress : 1f;
+        transform.LocalScale = new Vector3(scale * (1f + ((OpenScale - 1f) * (1f - drawn))));
     }
 }

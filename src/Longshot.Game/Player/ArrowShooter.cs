@@ -46,6 +46,29 @@ public sealed class ArrowShooter : IWeapon
 
     public State CurrentState => m_CurrentState;
 
+    /// <summary>
+    /// How far the loaded arrow is drawn, 0 at rest to 1 at full draw (1 once <see cref="State.LOADED"/>), so the
+    /// crosshair can show when a release will shoot.
+    /// </summary>
+    public float DrawProgress
+    {
+        get
+        {
+            if (m_CurrentState == State.LOADED)
+            {
+                return 1f;
+            }
+
+            if (m_SpawnedArrows.Count == 0)
+            {
+                return 0f;
+            }
+
+            var span = Vector3.Distance(m_ArrowStartPos, FinalArrowPullPos);
+            return span < 1e-5f ? 1f : Math.Clamp(1f - (Vector3.Distance(m_SpawnedArrows[0].transform.LocalPosition, FinalArrowPullPos) / span), 0f, 1f);
+        }
+    }
+
     /// <summary>The arrows loaded for the next shot.</summary>
     public IReadOnlyList<Arrow> SpawnedArrows => m_SpawnedArrows;
 
@@ -108,6 +131,15 @@ public sealed class ArrowShooter : IWeapon
         }
     }
 
+    /// <inheritdoc/>
+    public override void CancelDraw()
+    {
+        m_CrossHair?.SetActive(false);
+        HandleTimeScaleOnFingerUp();
+        m_Animator?.SetFloat("Direction", -1f);
+        CancelArrowPull();
+    }
+
     /// <summary>Full draw, signalled by the draw animation.</summary>
     public void Pulled() => m_CurrentState = State.LOADED;
 
@@ -159,6 +191,9 @@ public sealed class ArrowShooter : IWeapon
         }
 
         KillTweens();
+
+        // Let down from a full draw too: the next press draws afresh before it can shoot.
+        m_CurrentState = State.FREE;
         foreach (var arrow in m_SpawnedArrows)
         {
             m_ArrowTweens.Add(arrow.transform.TweenLocalMove(m_ArrowStartPos, 0.1f).SetEase(Ease.Linear));

@@ -62,6 +62,9 @@ public sealed class Crossbow : IWeapon
     public override void HandleFingerUp() => m_Animator?.SetTrigger("Idle");
 
     /// <inheritdoc/>
+    public override void CancelDraw() => HandleFingerUp();
+
+    /// <inheritdoc/>
     public override void HandleAnimTrigger()
     {
         Shoot();

@@ -5,7 +5,9 @@ using Longshot.Engine.Physics;
 /// <summary>
 /// The aim a halt starts from: the aiming pivot turned so that the arrow's line runs through the middle of the
 /// situation's targets as seen from the archer (the solid colliders of its interactables), which puts them in the
-/// middle of the screen, where the ring is, and away from the archer's own body at the screen's lower left.
+/// middle of the screen, where the ring is, and away from the archer's own body at the screen's lower left. With a
+/// person to spare among them (a hostage, the trainer under the apple) the line moves on towards the things to
+/// shoot, as far as keeps the whole scene in view: a press let go at once should not hit the one to save.
 /// </summary>
 public static class HaltFraming
 {
@@ -15,10 +17,17 @@ public static class HaltFraming
     /// <summary>The most a wide group is moved right of the ring, in degrees, so that it keeps inside the right margin.</summary>
     public const float MaxShiftDegrees = 4f;
 
+    /// <summary>How far, in degrees, the scene's edges may lie left or right of the line moved towards the things to shoot.</summary>
+    public const float SceneHalfWidthDegrees = 8f;
+
+    /// <summary>How far, in degrees, the scene's edges may lie above or below the line moved towards the things to shoot.</summary>
+    public const float SceneHalfHeightDegrees = 14f;
+
     /// <summary>
-    /// The direction from <paramref name="eye"/> to the middle of what a situation shows, in angles as the screen
-    /// sees them (halfway between the leftmost and rightmost, the lowest and highest corner of its interactables'
-    /// solid colliders), and how far that middle is; false when there is nothing to frame.
+    /// The direction from <paramref name="eye"/> to where the arrow's line should run, in angles as the screen
+    /// sees them: halfway between the leftmost and rightmost, the lowest and highest corner of its interactables'
+    /// solid colliders, moved towards the middle of those to shoot when a person to spare is among them; how far
+    /// that is, and half the scene's width; false when there is nothing to frame.
     /// </summary>
     public static bool TryMiddle(IInteractionSystem system, Vector3 eye, List<Collider> buffer, out Vector3 direction, out float distance, out float halfWidthDegrees)
     {
@@ -34,7 +43,9 @@ public static class HaltFraming
         // Angles are measured about the heading to the first corner, so a group never straddles the wrap at 180.
         var found = false;
         var baseYaw = 0f;
-        float minYaw = float.MaxValue, maxYaw = float.MinValue, minUp = float.MaxValue, maxUp = float.MinValue;
+        var all = AngleBox.Empty;
+        var shoot = AngleBox.Empty;
+        var spared = false;
         var sum = 0f;
         var count = 0;
         for (var i = 0; i < items.Count; i++)
@@ -45,6 +56,7 @@ public static class HaltFraming
                 continue;
             }
 
+            var isSpared = IsSpared(item);
             buffer.Clear();
             item.gameObject.CollectInChildren(buffer);
             for (var k = 0; k < buffer.Count; k++)
@@ -75,10 +87,16 @@ public static class HaltFraming
 
                     var rel = Wrap(yaw - baseYaw);
                     var up = MathF.Atan2(to.Y, flat);
-                    minYaw = MathF.Min(minYaw, rel);
-                    maxYaw = MathF.Max(maxYaw, rel);
-                    minUp = MathF.Min(minUp, up);
-                    maxUp = MathF.Max(maxUp, up);
+                    all = all.Add(rel, up);
+                    if (isSpared)
+                    {
+                        spared = true;
+                    }
+                    else
+                    {
+                        shoot = shoot.Add(rel, up);
+                    }
+
                     sum += flat;
                     count++;
                 }
@@ -90,12 +108,42 @@ public static class HaltFraming
             return false;
         }
 
-        var midYaw = baseYaw + ((minYaw + maxYaw) * 0.5f);
-        var midUp = (minUp + maxUp) * 0.5f;
+        var midYaw = all.MidYaw;
+        var midUp = all.MidUp;
+        if (spared && !shoot.IsEmpty)
+        {
+            midYaw = Toward(all.MinYaw, all.MaxYaw, shoot.MidYaw, SceneHalfWidthDegrees * (MathF.PI / 180f));
+            midUp = Toward(all.MinUp, all.MaxUp, shoot.MidUp, SceneHalfHeightDegrees * (MathF.PI / 180f));
+        }
+
+        midYaw += baseYaw;
         direction = new Vector3(MathF.Sin(midYaw) * MathF.Cos(midUp), MathF.Sin(midUp), MathF.Cos(midYaw) * MathF.Cos(midUp));
         distance = sum / count;
-        halfWidthDegrees = (maxYaw - minYaw) * 0.5f * (180f / MathF.PI);
+        halfWidthDegrees = (all.MaxYaw - all.MinYaw) * 0.5f * (180f / MathF.PI);
         return true;
+    }
+
+    // The angle nearest to the wanted one that keeps both edges of the scene within the half span of it; the
+    // scene's middle when it is too wide for that.
+    private static float Toward(float min, float max, float wanted, float halfSpan)
+    {
+        var lowest = max - halfSpan;
+        var highest = min + halfSpan;
+        return lowest > highest ? (min + max) * 0.5f : Math.Clamp(wanted, lowest, highest);
+    }
+
+    // A box of angles, in radians: yaw about a base heading and elevation.
+    private readonly record struct AngleBox(float MinYaw, float MaxYaw, float MinUp, float MaxUp)
+    {
+        public static AngleBox Empty => new(float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
+
+        public bool IsEmpty => MinYaw > MaxYaw;
+
+        public float MidYaw => (MinYaw + MaxYaw) * 0.5f;
+
+        public float MidUp => (MinUp + MaxUp) * 0.5f;
+
+        public AngleBox Add(float yaw, float up) => new(MathF.Min(MinYaw, yaw), MathF.Max(MaxYaw, yaw), MathF.Min(MinUp, up), MathF.Max(MaxUp, up));
     }
 
     private static float Wrap(float radians)
@@ -159,6 +207,10 @@ public static class HaltFraming
         rotation = Quat.Euler(0f, -shift, 0f) * rotation;
         return true;
     }
+
+    /// <summary>A person the player must not shoot: a civilian, a hostage, a trainer holding a prop up.</summary>
+    internal static bool IsSpared(IInteractable item) =>
+        item.IType() == IInteractable.Type.CIVILIAN || item is GameCharacter { characterType: not GameCharacter.CharacterType.Villian };
 
     /// <summary>A bullet waits hidden in the gun until it is fired: it flies between two things framed already.</summary>
     internal static bool Counts(IInteractable item) => item.IType() != IInteractable.Type.BULLET;

@@ -36,6 +36,12 @@ public abstract class IWeapon : Behaviour
     /// <summary>The finger went up: release or cancel.</summary>
     public abstract void HandleFingerUp();
 
+    /// <summary>
+    /// The draw is let down without a shot (the archer walks on, or the weapon is put away): the crosshair hides,
+    /// the projectile goes back to rest and time runs normally again.
+    /// </summary>
+    public abstract void CancelDraw();
+
     /// <summary>The kind of this weapon.</summary>
     public abstract IType GetWeaponType();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Engine.Core;
-using Longshot.Engine.Input;
 using Longshot.Engine.Paths;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Tweening;
@@ -28,9 +27,6 @@ public sealed class Movement : Behaviour
 
     /// <summary>Beyond this distance (normal levels) the pivot faces along the path rather than the situation.</summary>
     public const float FaceSituationDistance = 60f;
-
-    /// <summary>A finger put down closer than this to the situation stops the facing rule, so the aim stays put.</summary>
-    public const float HoldAimDistance = 45f;
 
     /// <summary>Once halted, the view finishes its turn onto the situation at this rate, degrees per second.</summary>
     public const float SettleFramingSpeed = 180f;
@@ -72,8 +68,6 @@ public sealed class Movement : Behaviour
     private readonly Action<object?> _onGameOver;
     private readonly Action<object?> _onGameStart;
     private readonly Action<object?> _onSpotted;
-    private readonly Action<Finger> _fingerDown;
-    private readonly Action<Finger> _fingerUp;
     private readonly Action _interstitialClosed;
     private float _timeScaleBeforeInterstitial = 1f;
     private bool _successRequested;
@@ -89,8 +83,6 @@ public sealed class Movement : Behaviour
         _onGameOver = OnGameOver;
         _onGameStart = OnGameStart;
         _onSpotted = static _ => { };
-        _fingerDown = OnFingerDown;
-        _fingerUp = OnFingerUp;
         _interstitialClosed = OnInterstitialClosed;
     }
 
@@ -106,6 +98,15 @@ public sealed class Movement : Behaviour
     public PlayerState CurrentPlayerState => m_PlayerState;
 
     public bool GameStarted => m_GameStarted;
+
+    /// <summary>
+    /// True from the moment a situation stops the archer until it completes or the level ends: the only time a
+    /// press draws. A press while walking waits for this, so nobody walks on in slow motion with a drawn bow.
+    /// </summary>
+    public bool IsAtSituation => m_GameStarted && !m_IsGameOver && m_PlayerState == PlayerState._OnInterationStart;
+
+    // A finger held at a situation is the aim; held while walking it only waits, and the view keeps to the path.
+    private bool IsAiming => m_IsFingerDown && IsAtSituation;
 
     /// <summary>A tracker object halting the player stores the point to face, relative to the player.</summary>
     public Vector3 TargetPosition
@@ -158,9 +159,6 @@ public sealed class Movement : Behaviour
         bus?.StartListening(Events.OnGameOver, _onGameOver);
         bus?.StartListening(Events.OnGameStart, _onGameStart);
         bus?.StartListening(Events.OnInteractionSpotted, _onSpotted);
-        var fingers = EngineContext.Current.Fingers;
-        fingers.FingerDown += _fingerDown;
-        fingers.FingerUp += _fingerUp;
     }
 
     /// <inheritdoc/>
@@ -172,9 +170,6 @@ public sealed class Movement : Behaviour
         bus?.StopListening(Events.OnGameOver, _onGameOver);
         bus?.StopListening(Events.OnGameStart, _onGameStart);
         bus?.StopListening(Events.OnInteractionSpotted, _onSpotted);
-        var fingers = EngineContext.Current.Fingers;
-        fingers.FingerDown -= _fingerDown;
-        fingers.FingerUp -= _fingerUp;
     }
 
     /// <inheritdoc/>
@@ -265,11 +260,11 @@ public sealed class Movement : Behaviour
                 SettleFraming(SettleFramingSpeed * dt / MathF.Max(EngineContext.Current.Time.TimeScale, 1e-3f));
             }
         }
-        else if (m_CanRotate && !m_IsFingerDown)
+        else if (m_CanRotate && !IsAiming)
         {
             RotateTowardInteractions(dt);
         }
-        else if (_settlingFrame && !m_IsFingerDown)
+        else if (_settlingFrame && !IsAiming)
         {
             SettleFraming(SettleFramingSpeed * dt);
         }
@@ -476,22 +471,24 @@ public sealed class Movement : Behaviour
             .Pause();
     }
 
-    private void OnFingerDown(Finger finger)
+    /// <summary>
+    /// The player accepted a press (one in the world, not on a button): at a situation the archer stands at once
+    /// for the aim; while walking it is only remembered, so the archer stops at once when the next situation
+    /// starts.
+    /// </summary>
+    internal void FingerPressed()
     {
         m_IsFingerDown = true;
-        if (m_DistanceFromInteractable < HoldAimDistance)
-        {
-            m_CanRotate = false;
-        }
 
         // Aiming starts from a standing archer and a framed view, whatever was left of the halt.
-        if (!m_IsGameOver && !finger.StartedOverGui && m_PlayerState == PlayerState._OnInterationStart && (m_CurrentSpeed > 0f || _settlingFrame))
+        if (IsAtSituation && (m_CurrentSpeed > 0f || _settlingFrame))
         {
             HaltNow();
         }
     }
 
-    private void OnFingerUp(Finger finger) => m_IsFingerDown = false;
+    /// <summary>The press the player accepted is lifted.</summary>
+    internal void FingerLifted() => m_IsFingerDown = false;
 
     private void PlayerPause(object? data)
     {

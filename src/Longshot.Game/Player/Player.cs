@@ -6,9 +6,11 @@ using Longshot.Game;
 using Quarn.Tech;
 
 /// <summary>
-/// Turns touches into aiming and firing: every accepted touch raises <see cref="Events.OnGameStart"/>, a drag
-/// turns the aiming pivot on the physics step, and finger down and up go to the current weapon. Owns the
-/// player's weapons by kind and switches between them for the level controller.
+/// Turns touches into aiming and firing: every accepted touch raises <see cref="Events.OnGameStart"/>; once the
+/// archer stands at a situation a held finger draws the current weapon, a drag turns the aiming pivot and the
+/// lift releases. A press while walking waits: it draws when the archer halts, and a draw still held when the
+/// situation completes is let down unshot. Owns the player's weapons by kind and switches between them for the
+/// level controller.
 /// </summary>
 public sealed class Player : Behaviour
 {
@@ -34,6 +36,9 @@ public sealed class Player : Behaviour
     public Transform? m_CameraTarget;
 
     internal bool m_IsFingerDown;
+
+    // The weapon has the finger: it was told of the press and will be told of the lift.
+    internal bool m_IsDrawing;
     internal Vector3 m_SwipeDelta;
     internal int m_CurrentLevelNumber;
     internal int m_NumberOfInteractionsComplete;
@@ -72,8 +77,11 @@ public sealed class Player : Behaviour
         _ => null,
     };
 
-    /// <summary>True while an accepted finger is down.</summary>
+    /// <summary>True while an accepted finger is down, drawing or waiting for the archer to halt.</summary>
     public bool IsFingerDown => m_IsFingerDown;
+
+    /// <summary>True while the held finger draws the weapon in hand (only ever at a situation).</summary>
+    public bool IsDrawing => m_IsDrawing;
 
     /// <summary>
     /// Selects the weapon of <paramref name="type"/>: only its parent object stays active. A kind the player does
@@ -89,6 +97,13 @@ public sealed class Player : Behaviour
             {
                 return;
             }
+        }
+
+        // A draw in progress belongs to the weapon put away; the held finger draws the new one on the next frame.
+        if (m_IsDrawing)
+        {
+            m_IsDrawing = false;
+            m_CurrentWeapon?.CancelDraw();
         }
 
         foreach (var weapon in m_Weapons)
@@ -215,7 +230,29 @@ public sealed class Player : Behaviour
 
         EventManager.Instance?.TriggerEvent(Events.OnGameStart, BoxedTrue);
         m_IsFingerDown = true;
-        m_CurrentWeapon?.HandleFingerDown();
+        m_Movement?.FingerPressed();
+        TryBeginDraw();
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        // A press held from the walk draws as soon as the archer stands at the situation.
+        if (m_IsFingerDown && !m_IsDrawing)
+        {
+            TryBeginDraw();
+        }
+    }
+
+    private void TryBeginDraw()
+    {
+        if (m_CurrentWeapon is null || (m_Movement is not null && !m_Movement.IsAtSituation))
+        {
+            return;
+        }
+
+        m_IsDrawing = true;
+        m_CurrentWeapon.HandleFingerDown();
     }
 
     private void OnFingerUpdate(Finger finger)
@@ -223,8 +260,9 @@ public sealed class Player : Behaviour
         var d = finger.ScaledDelta;
         m_SwipeDelta = new Vector3(d.X, d.Y, 0f);
 
-        // The aim follows the finger in the frame it moves, before the camera and the ring are placed.
-        if (m_IsFingerDown && m_CameraTarget is not null)
+        // The aim follows the finger in the frame it moves, before the camera and the ring are placed; a finger
+        // that only waits for the halt leaves the view to the walk.
+        if (m_IsDrawing && m_CameraTarget is not null)
         {
             Aim(m_CameraTarget, d);
         }
@@ -239,7 +277,12 @@ public sealed class Player : Behaviour
 
         m_IsFingerDown = false;
         m_SwipeDelta = Vector3.Zero;
-        m_CurrentWeapon?.HandleFingerUp();
+        m_Movement?.FingerLifted();
+        if (m_IsDrawing)
+        {
+            m_IsDrawing = false;
+            m_CurrentWeapon?.HandleFingerUp();
+        }
     }
 
     private void OnInteractionComplete(object? data)
@@ -250,6 +293,13 @@ public sealed class Player : Behaviour
         }
 
         m_NumberOfInteractionsComplete++;
+
+        // The archer walks on: a draw still held is let down, and waits for the next halt to draw again.
+        if (m_IsDrawing)
+        {
+            m_IsDrawing = false;
+            m_CurrentWeapon?.CancelDraw();
+        }
     }
 
     private void EnsureWeaponDict()

@@ -92,6 +92,14 @@ public abstract class ThrowWeapon : IWeapon
     }
 
     /// <inheritdoc/>
+    public override void CancelDraw()
+    {
+        m_CrossHair?.SetActive(false);
+        m_HeldSince = double.MaxValue;
+        NormalTimeOnRelease();
+    }
+
+    /// <inheritdoc/>
     public override void HandleAnimTrigger()
     {
         _MultiShoot();

@@ -117,7 +117,7 @@ public static class HostageShotScene
         var display = new GameObject("Display");
         display.transform.SetParent(rig.transform, false);
         display.transform.LocalPosition = new Vector3(0f, -1f, 0f);
-        WeaponTemplates.Art(WeaponTemplates.ArtArcher, display.transform);
+        var archer = WeaponTemplates.Art(WeaponTemplates.ArtArcher, display.transform);
 
         var pivot = new GameObject("Target");
         pivot.transform.SetParent(rig.transform, false);
@@ -126,6 +126,11 @@ public static class HostageShotScene
         bow.transform.SetParent(pivot.transform, false);
         bow.transform.LocalPosition = new Vector3(0.28f, -0.18f, 0.55f);
         WeaponTemplates.Art(WeaponTemplates.ArtBow, bow.transform);
+        if (archer?.GetComponent<ArcherRig>() is { } hands)
+        {
+            // The bow hand holds the bow the aim carries.
+            hands.BowHandTarget = bow.transform;
+        }
 
         // Draw on the press, shoot on the release: the states call the shooter on entry.
         var animator = bow.AddComponent<Animator>();

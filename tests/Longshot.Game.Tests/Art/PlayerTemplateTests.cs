@@ -132,13 +132,15 @@ public sealed class PlayerTemplateTests
         archer.Aiming = true;
         host.Host.RunSeconds(0.5f);
 
-        Assert.True(Vector3.Distance(hand.Position, bow.Nock.Position) < 0.02f, $"hand {hand.Position} nock {bow.Nock.Position}");
+        // The fist (the dressed hand hangs below the wrist bone) closes on the string.
+        var fist = hand.TransformPoint(new Vector3(0f, -0.04f, 0f));
+        Assert.True(Vector3.Distance(fist, bow.Nock.Position) < 0.02f, $"fist {fist} nock {bow.Nock.Position}");
         Assert.True(Vector3.Dot(bow.transform.Up, Vector3.UnitY) > 0.95f, "the bow is held upright");
 
         bow.Animator.SetTrigger(Load);
         host.Host.RunSeconds(1.2f);
         Assert.Equal(1, bow.DrawCompleteCount);
-        Assert.True(Vector3.Distance(hand.Position, bow.Nock.Position) < 0.02f);
+        Assert.True(Vector3.Distance(hand.TransformPoint(new Vector3(0f, -0.04f, 0f)), bow.Nock.Position) < 0.02f);
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public sealed class AutoplayerTests
     {
         using var f = new CombatFixture();
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         var finger = f.Host.Host.Finger;
         var player = new Autoplayer(f.Host.Context, finger, AutoplayMode.Win);

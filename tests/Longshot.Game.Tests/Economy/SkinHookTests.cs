@@ -37,7 +37,9 @@ public sealed class SkinHookTests
         Assert.Same(item.ArrowModel, shown.GetChild(0).gameObject.SourceTemplate);
         Assert.NotNull(arrow.m_TrailParticle);
 
-        // The skin's own animator signals the full draw, so a release shoots.
+        // The skin's own animator signals the full draw, so a release shoots (at a situation, where a press draws).
+        EventManager.Instance!.TriggerEvent(Events.OnGameStart, true);
+        EventManager.Instance.TriggerEvent(Events.OnInteractionStart, null);
         t.Host.Finger.Press(new Vector2(270f, 480f));
         Assert.True(t.Host.RunUntil(() => bow.CurrentState == ArrowShooter.State.LOADED, 600));
         t.Host.Finger.Release();

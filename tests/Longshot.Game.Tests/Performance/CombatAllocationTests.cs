@@ -18,16 +18,35 @@ public sealed class CombatAllocationTests
         f.Host.Host.RunFrames(10);
         arrow.Shoot(30f, false, 0);
 
-        // Hold and drag while the player walks and the arrow flies. The warm-up covers the first loop of the
-        // walking bob and the full draw, whose animation event is a one-off per shot; the bow then stays drawn.
+        // Hold and drag while the player walks and the arrow flies: the finger only waits for the halt. The
+        // warm-up covers the first loop of the walking bob.
         f.Host.Host.Finger.Press(new Vector2(270f, 480f));
-        for (var i = 0; i < 120; i++)
+        for (var i = 0; i < 60; i++)
         {
             f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
             f.Host.Host.Step();
         }
 
-        var allocated = Allocations.Quietest(() =>
+        var walking = Allocations.Quietest(() =>
+        {
+            for (var i = 0; i < 25; i++)
+            {
+                f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
+                f.Host.Host.Step();
+            }
+        });
+        Assert.True(f.Movement.IsMoving);
+
+        // A situation stops the archer; the held finger draws and aims. The warm-up covers the full draw, whose
+        // animation event is a one-off per shot; the bow then stays drawn.
+        f.Raise(Events.OnInteractionStart);
+        for (var i = 0; i < 90; i++)
+        {
+            f.Host.Host.Finger.MoveBy(new Vector2(1f, 0.5f));
+            f.Host.Host.Step();
+        }
+
+        var aiming = Allocations.Quietest(() =>
         {
             for (var i = 0; i < 25; i++)
             {
@@ -37,9 +56,9 @@ public sealed class CombatAllocationTests
         });
 
         Assert.True(arrow.IsReleased);
-        Assert.True(f.Movement.IsMoving);
         Assert.Equal(ArrowShooter.State.LOADED, f.Bow.CurrentState);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, walking);
+        Assert.Equal(0, aiming);
     }
 
     [Fact]

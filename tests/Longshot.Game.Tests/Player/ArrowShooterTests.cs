@@ -15,6 +15,7 @@ public sealed class ArrowShooterTests
         bool? report = null;
         villain.OnInteract += (_, success) => report = success;
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         var loaded = f.Bow.SpawnedArrows[0];
         var rest = f.Bow.transform.InverseTransformPoint(loaded.transform.Position);
@@ -44,6 +45,7 @@ public sealed class ArrowShooterTests
     {
         using var f = new CombatFixture();
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         var arrow = f.Bow.SpawnedArrows[0];
         var rest = arrow.transform.LocalPosition;
@@ -63,6 +65,31 @@ public sealed class ArrowShooterTests
     }
 
     [Fact]
+    public void Draw_TheRingClosesInUntilFullDrawThenHolds()
+    {
+        using var f = new CombatFixture();
+        f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
+        f.Host.Host.Step();
+        var ring = f.Bow.m_CrossHair!.transform;
+
+        f.Host.Host.Finger.Press(Centre);
+        f.Host.Host.RunFrames(2);
+        var early = ring.LocalScale.X;
+        Assert.InRange(f.Bow.DrawProgress, 0f, 0.3f);
+        f.Host.Host.RunFrames(20);
+        var later = ring.LocalScale.X;
+        Assert.True(f.RunUntil(() => f.Bow.CurrentState == ArrowShooter.State.LOADED));
+        f.Host.Host.Step();
+        var full = ring.LocalScale.X;
+        f.Host.Host.RunFrames(30);
+
+        Assert.True(early > later && later > full, $"{early} > {later} > {full}");
+        Assert.InRange(early / full, 1.5f, AimCrosshair.OpenScale);
+        Assert.Equal(full, ring.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void Release_WithMultiplier_ShootsThreeSpreadArrowsAndAnnouncesTheFirst()
     {
         using var f = new CombatFixture();
@@ -70,6 +97,7 @@ public sealed class ArrowShooterTests
         EventManagerListen(f, d => announced = d);
         f.Player.IsMultiplerActive = true;
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         var volley = f.Bow.SpawnedArrows.ToArray();
         Assert.Equal(3, volley.Length);
@@ -95,6 +123,7 @@ public sealed class ArrowShooterTests
     {
         using var f = new CombatFixture();
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         f.Host.Host.Step();
         f.Host.Host.Finger.Press(Centre);
         Assert.True(f.RunUntil(() => f.Bow.CurrentState == ArrowShooter.State.LOADED));

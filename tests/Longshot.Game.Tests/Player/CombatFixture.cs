@@ -50,6 +50,16 @@ internal sealed class CombatFixture : IDisposable
 
     public void Raise(Events e, object? payload = null) => EventManager.Instance!.TriggerEvent(e, payload);
 
+    /// <summary>
+    /// Starts the level and has a situation stop the archer before a step is walked, so he stands where he
+    /// began and a press draws at once.
+    /// </summary>
+    public void StandAtSituation(IInteractionSystem? system = null)
+    {
+        Raise(Events.OnGameStart, true);
+        Raise(Events.OnInteractionStart, system);
+    }
+
     /// <summary>A villain on a mesh-less puppet standing at <paramref name="at"/>, facing the player.</summary>
     public static GameCharacter Villain(Vector3 at, GameCharacter.CharacterType type = GameCharacter.CharacterType.Villian)
     {

@@ -13,6 +13,7 @@ public sealed class CrossbowTests
         EventManager.Instance!.StartListening(Events.OnArrowShot, d => shots.Add((Arrow)d!));
         f.Player.ChangeWeaponToCrossBow();
         var crossbow = (Crossbow)f.Player.CurrentWeapon!;
+        f.StandAtSituation();
         f.Host.Host.Step();
 
         f.Host.Host.Finger.Press(new Vector2(270f, 480f));

@@ -14,6 +14,7 @@ public sealed class PlayerTests
     {
         using var f = new CombatFixture();
         f.Player.ActivateDefaultWeapon();
+        f.StandAtSituation();
         var pivot = f.Player.m_CameraTarget!;
         var finger = f.Host.Host.Finger;
         var start = Quat.ToEuler(pivot.Rotation);

@@ -64,5 +64,8 @@ public static class PlayerTemplates
         rig.UpperArm = bones[HumanoidBones.UpperArmR];
         rig.LowerArm = bones[HumanoidBones.LowerArmR];
         rig.Hand = bones[HumanoidBones.HandR];
+        rig.UpperArmL = bones[HumanoidBones.UpperArmL];
+        rig.LowerArmL = bones[HumanoidBones.LowerArmL];
+        rig.HandL = bones[HumanoidBones.HandL];
     }
 }

@@ -23,6 +23,12 @@ public sealed class WeaponAnimations
     /// <summary>A limb tip relative to its pivot, at rest (the upper limb; the lower one mirrors it in Y).</summary>
     internal static readonly Vector3 TipFromPivot = new(0f, 0.5f, -0.12f);
 
+    /// <summary>Degrees the archer's chest turns right of the hips when not aiming, the bow shoulder forward.</summary>
+    internal const float ReadyTwist = 55f;
+
+    /// <summary>Degrees the archer's chest turns right of the hips at full aim: side-on to the target.</summary>
+    internal const float AimTwist = 70f;
+
     /// <summary>Degrees the limbs bend back at full draw.</summary>
     internal const float LimbBend = 14f;
 
@@ -192,21 +198,23 @@ public sealed class WeaponAnimations
 
     private static AnimatorController MakeArcher()
     {
-        HumanoidPose Hold() => new HumanoidPose()
+        // The chest stays turned to the right, the bow shoulder forward, so the bow hand reaches the bow carried in
+        // front of the right shoulder; the hips and legs walk straight on and the head looks ahead.
+        HumanoidPose Hold() => new HumanoidPose().Set(Spine, 0f, ReadyTwist).Set(Head, 0f, -ReadyTwist)
             .Set(UpperArmL, -20f, 0f, -12f).Set(LowerArmL, -45f).Set(UpperArmR, 0f, 0f, 10f).Set(LowerArmR, -10f);
-        var idle = HumanoidPose.Clip("ArcherIdle", WrapMode.Loop, (0f, Hold()), (1.5f, Hold().Set(Spine, -2f).Set(Head, 2f)), (3f, Hold()));
+        var idle = HumanoidPose.Clip("ArcherIdle", WrapMode.Loop, (0f, Hold()), (1.5f, Hold().Set(Spine, -2f, ReadyTwist).Set(Head, 2f, -ReadyTwist)), (3f, Hold()));
 
         HumanoidPose Step(float s) => Hold()
             .Set(UpperLegL, -28f * s).Set(LowerLegL, s > 0 ? 10f : 45f).Set(UpperLegR, 28f * s).Set(LowerLegR, s > 0 ? 45f : 10f)
-            .Set(UpperArmR, -20f * s, 0f, 10f).Set(Spine, 3f, -4f * s).WithLift(s == 0f ? 0.03f : -0.01f);
+            .Set(UpperArmR, -20f * s, 0f, 10f).Set(Spine, 3f, ReadyTwist - (4f * s)).WithLift(s == 0f ? 0.03f : -0.01f);
         var walk = HumanoidPose.Clip("ArcherWalk", WrapMode.Loop, (0f, Step(1f)), (0.25f, Step(0f)), (0.5f, Step(-1f)), (0.75f, Step(0f)), (1f, Step(1f)));
 
-        // Aiming: chest turned side-on (draw shoulder forward), bow arm straight out in front at shoulder height,
-        // head back along the arrow. The drawing arm is placed by the rig's reach for the string.
-        var aimPose = new HumanoidPose().Set(Spine, -2f, -35f).Set(Head, 4f, 38f)
+        // Aiming: side-on, the bow shoulder towards the target, feet apart, head turned back along the arrow. The
+        // arms are placed by the rig's reach, the bow hand on the grip and the draw hand on the string.
+        var aimPose = new HumanoidPose().Set(Spine, -2f, AimTwist).Set(Head, 4f, -AimTwist)
             .Set(UpperArmL, -86f, 38f, 0f).Set(LowerArmL, -3f).Set(UpperArmR, -80f, 0f, 40f).Set(LowerArmR, -110f)
             .Set(UpperLegL, -8f, 0f, -6f).Set(UpperLegR, 6f, 0f, 6f);
-        var aim = HumanoidPose.Clip("ArcherAim", WrapMode.Loop, (0f, aimPose), (2f, aimPose.Copy().Set(Spine, -3f, -35f)), (4f, aimPose));
+        var aim = HumanoidPose.Clip("ArcherAim", WrapMode.Loop, (0f, aimPose), (2f, aimPose.Copy().Set(Spine, -3f, AimTwist)), (4f, aimPose));
 
         var c = new AnimatorController("Archer").AddBool(Walking).AddBool(Aiming);
         c.AddState(ArcherIdleState, idle);

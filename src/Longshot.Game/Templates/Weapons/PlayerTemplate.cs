@@ -51,7 +51,8 @@ public static class PlayerTemplate
         shadow.Size = 1.1f;
 
         var pivot = Child(root.transform, "CameraTarget", new Vector3(0f, ShoulderHeight, 0f));
-        display.gameObject.AddComponent<ArcherFacing>().m_Pivot = pivot;
+        var pose = display.gameObject.AddComponent<ArcherPose>();
+        pose.m_Pivot = pivot;
         var aimAnchor = Child(pivot, "AimBoard", new Vector3(0f, 0f, 12f));
         var aimTarget = Child(aimAnchor, "AimBoardTarget", Vector3.Zero);
         var crossHair = Child(pivot, "CrossHair", new Vector3(0.25f, 0.05f, 6f));
@@ -122,6 +123,8 @@ public static class PlayerTemplate
         movement.m_GroundLayer = Physics.DefaultRaycastLayers & ~(1 << PlayerLayer) & ~(1 << WeaponTemplates.ArrowLayer);
 
         var player = root.AddComponent<Player>();
+        pose.m_Player = player;
+        pose.m_Movement = movement;
         player.m_Movement = movement;
         player.m_CameraTarget = pivot;
         player.m_AimBoardTarget = aimTarget.gameObject;
