@@ -41,11 +41,24 @@ public sealed class ZoningTests
         Assert.NotNull(markers[SkyVolleyZoningHandler.TrainingMarker].transform.Find(trainingIcon));
         Assert.NotNull(markers[SkyVolleyZoningHandler.BonusMarker].transform.Find("Band.BonusIcon"));
         var decorator = GameObject.FindObjectOfType<SkyVolleyZoningHandler>()!;
-        Assert.Equal("TOWN WATCH", decorator.m_MissionText!.Value);
+        Assert.Equal("MEADOW PATROL", decorator.m_MissionText!.Value);
         Assert.Equal((!secondHalf, secondHalf, secondHalf), (decorator.m_MissionImageLeftImage!.gameObject.activeSelf, decorator.m_MissionImageRightImage!.gameObject.activeSelf, decorator.m_ContdText!.activeSelf));
         // The second half of a mission looks ahead to the next one.
         var shown = secondHalf ? decorator.m_MissionImageRightImage : decorator.m_MissionImageLeftImage;
-        Assert.NotNull(shown.transform.Find(secondHalf ? "Band.Mission.Forest" : "Band.Mission.Town"));
+        Assert.NotNull(shown.transform.Find(secondHalf ? "Band.Mission.Desert" : "Band.Mission.Forest"));
+    }
+
+    [Theory]
+    [InlineData(20, "MEADOW PATROL")]
+    [InlineData(27, "DESERT OUTPOST")]
+    [InlineData(44, "FROZEN PASS")]
+    [InlineData(66, "TOWN WATCH")]
+    [InlineData(85, "VOLCANO RESCUE")]
+    public void MissionTitle_NamesTheWorldOfTheLevelsTwenty(int level, string title)
+    {
+        using var f = new LevelFlowFixture(level);
+
+        Assert.Equal(title, GameObject.FindObjectOfType<SkyVolleyZoningHandler>()!.m_MissionText!.Value);
     }
 
     [Theory]

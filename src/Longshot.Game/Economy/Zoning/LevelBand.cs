@@ -137,10 +137,12 @@ internal static class LevelBand
         contd.OutlineWidth = 3f;
         decorator.m_ContdText = contd.gameObject;
 
+        // One mission per world of twenty levels, in the worlds' order, so the title names the ground you stand on.
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Forest", ForestGlyph), "MEADOW PATROL"));
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Desert", CactusGlyph), "DESERT OUTPOST"));
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Snow", SnowPineGlyph), "FROZEN PASS"));
         decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Town", TownGlyph), "TOWN WATCH"));
-        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Forest", ForestGlyph), "FOREST PATROL"));
-        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Harbor", HarborGlyph), "HARBOR GUARD"));
-        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Castle", CastleGlyph), "CASTLE RESCUE"));
+        decorator.m_MissionInfos.Add(new SkyVolleyZoningHandler.MissionInfo(Icon("Band.Mission.Volcano", VolcanoGlyph), "VOLCANO RESCUE"));
         return decorator;
     }
 
@@ -265,22 +267,41 @@ internal static class LevelBand
         Disc(t, "Top", green, 30f).RectTransform.AnchoredPosition = new Vector2(0f, 10f);
     }
 
-    // A sailing boat on a wave.
-    private static void HarborGlyph(Transform t)
+    // A cactus with two raised arms.
+    private static void CactusGlyph(Transform t)
     {
-        Box(t, "Mast", Ink, -2f, 6f, 4f, 38f, 1f);
-        Box(t, "Sail", Blue, 11f, 9f, 20f, 26f, 3f);
-        Box(t, "Hull", Wood, 0f, -14f, 50f, 12f, 6f);
-        Box(t, "Wave", Blue, 0f, -24f, 56f, 5f, 2f);
+        var green = Color.FromHex("#3C9D5D");
+        Box(t, "Stem", green, 0f, 0f, 14f, 50f, 7f);
+        Box(t, "LeftArm", green, -12f, -2f, 14f, 8f, 4f);
+        Box(t, "LeftTip", green, -16f, 8f, 8f, 18f, 4f);
+        Box(t, "RightArm", green, 12f, 4f, 14f, 8f, 4f);
+        Box(t, "RightTip", green, 16f, 13f, 8f, 16f, 4f);
+        Box(t, "Sand", Gold, 0f, -24f, 50f, 5f, 2f);
     }
 
-    // A keep with three battlements and a gate.
-    private static void CastleGlyph(Transform t)
+    // A pine in three tiers, snow on each.
+    private static void SnowPineGlyph(Transform t)
     {
-        Box(t, "Wall", Stone, 0f, -8f, 44f, 30f, 2f);
-        Box(t, "Left", Stone, -17f, 12f, 10f, 12f, 1f);
-        Box(t, "Middle", Stone, 0f, 12f, 10f, 12f, 1f);
-        Box(t, "Right", Stone, 17f, 12f, 10f, 12f, 1f);
-        Box(t, "Gate", Ink, 0f, -14f, 12f, 18f, 5f);
+        var pine = Color.FromHex("#2E6B4F");
+        var snow = Color.FromHex("#F4F8FB");
+        Box(t, "Trunk", Wood, 0f, -20f, 8f, 10f, 1f);
+        Box(t, "Low", pine, 0f, -9f, 46f, 14f, 4f);
+        Box(t, "Middle", pine, 0f, 4f, 34f, 13f, 4f);
+        Box(t, "Top", pine, 0f, 16f, 20f, 12f, 4f);
+        Box(t, "SnowLow", snow, 0f, -3f, 40f, 4f, 2f);
+        Box(t, "SnowMiddle", snow, 0f, 9f, 28f, 4f, 2f);
+        Box(t, "SnowTop", snow, 0f, 21f, 14f, 4f, 2f);
+    }
+
+    // A mountain in steps with a glowing crater.
+    private static void VolcanoGlyph(Transform t)
+    {
+        var rock = Color.FromHex("#4A3B46");
+        Box(t, "Base", rock, 0f, -16f, 54f, 14f, 3f);
+        Box(t, "Middle", rock, 0f, -3f, 38f, 14f, 3f);
+        Box(t, "Top", rock, 0f, 9f, 22f, 12f, 3f);
+        Box(t, "Crater", Orange, 0f, 15f, 14f, 5f, 2f);
+        Box(t, "Flow", Red, 4f, 2f, 5f, 18f, 2f);
+        Disc(t, "Ember", Orange, 8f).RectTransform.AnchoredPosition = new Vector2(-6f, 24f);
     }
 }
