@@ -23,7 +23,7 @@ internal static class PropSituations
     public const float BottleRadius = 0.11f;
 
     /// <summary>Radius of a watermelon.</summary>
-    public const float MelonRadius = 0.25f;
+    public const float MelonRadius = 0.3f;
 
     /// <summary>The template of a bottle's shards.</summary>
     public const string BrokenBottle = "Prop.BrokenBottle";
