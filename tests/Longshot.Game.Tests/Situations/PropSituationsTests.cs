@@ -64,6 +64,66 @@ public sealed class PropSituationsTests
         Assert.True(system.IsEndEventSent);
     }
 
+    // See-through glass left small bottles a faint blur at a halt's distance: every bottle to shoot is drawn solid.
+    [Theory]
+    [InlineData(K.Bottle_placement)]
+    [InlineData(K.Bottle_placement_B)]
+    [InlineData(K.Bottle_placement_C)]
+    [InlineData(K.Bottle_placement_D)]
+    [InlineData(K.Bottle_placement_E)]
+    [InlineData(K.WaypointMovement_Bottle)]
+    [InlineData(K.Trickster_With_Three_Bottle)]
+    [InlineData(K.Waiter_With_Bottles)]
+    public void Template_BottlesToShoot_AreDrawnSolid(K kind)
+    {
+        using var f = new LevelFlowFixture();
+        var catalogue = CatalogueLoader.Load(ContentPaths.Root).GameConstant;
+        catalogue.InitGameDB(null);
+        var root = catalogue.GetPrefabForInteractable(kind)!.Instantiate();
+        f.T.Host.Step();
+
+        var bottles = root.GetComponentsInChildren<Bottle_Static>();
+        Assert.NotEmpty(bottles);
+        foreach (var bottle in bottles)
+        {
+            var renderers = bottle.gameObject.GetComponentsInChildren<Longshot.Engine.Rendering.MeshRenderer>();
+            Assert.NotEmpty(renderers);
+            Assert.All(renderers.SelectMany(r => r.Materials), m =>
+            {
+                Assert.False(m.Transparent, m.Name);
+                Assert.Null(m.MainTexture);
+                Assert.Equal(1f, m.Color.A);
+            });
+        }
+    }
+
+    // The crate shelf's front bottles are seen through the open space under the high bench, not against crates
+    // the colour of their glass: the archer's line past each front bottle meets nothing of the scene behind it.
+    [Fact]
+    public void Template_CrateShelf_NothingStandsBehindAFrontBottle()
+    {
+        using var f = new LevelFlowFixture();
+        var catalogue = CatalogueLoader.Load(ContentPaths.Root).GameConstant;
+        catalogue.InitGameDB(null);
+        var root = catalogue.GetPrefabForInteractable(K.Bottle_placement_C)!.Instantiate();
+        f.T.Host.Step();
+
+        var front = root.GetComponent<InteractionInterface>()!.Interactables.Where(b => b.transform.Position.Z > -0.5f).ToList();
+        Assert.Equal(4, front.Count);
+        var hits = new List<RaycastHit>();
+        foreach (var bottle in front)
+        {
+            var at = bottle.transform.Position;
+            foreach (var through in (ReadOnlySpan<Vector3>)[at, at + new Vector3(0f, 0.4f * PropSituations.BottleHeight, 0f), at - new Vector3(0f, 0.4f * PropSituations.BottleHeight, 0f)])
+            {
+                var dir = Vector3.Normalize(through - Eye);
+                var start = through + (0.2f * dir);
+                var n = Physics.RaycastAll(start, dir, hits, 3f);
+                Assert.True(n == 0, $"behind the bottle at x {at.X:F2}: {string.Join(", ", hits.Take(n).Select(h => h.Collider!.gameObject.name))}");
+            }
+        }
+    }
+
     [Fact]
     public void Shot_ThroughABullseyeRow_BreaksTheTargetAimedAt_ReportsOnce_FliesOn()
     {

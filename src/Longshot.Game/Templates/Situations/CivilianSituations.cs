@@ -33,9 +33,9 @@ internal static class CivilianSituations
         var m = new Mats(
             Board: new Material("Situation.CivilianBoard", Color.FromHex("#B0834F"), TextureLibrary.Current.Wood),
             Metal: new Material("Situation.Tray", Color.FromHex("#C8CCD2")),
-            Green: new Material("Situation.GoodGlass", Color.FromHex("#2E8B57"), TextureLibrary.Current.Glass),
-            Brown: new Material("Situation.BeerGlass", Color.FromHex("#8B4A1C"), TextureLibrary.Current.Glass),
-            Poison: new Material("Situation.PoisonGlass", Color.FromHex("#7B2FBE"), TextureLibrary.Current.Glass),
+            Green: BottleLook.Green("Situation.GoodGlass"),
+            Brown: BottleLook.Amber("Situation.BeerGlass"),
+            Poison: new Material("Situation.PoisonGlass", Color.FromHex("#8E3BD6")),
             Skull: new Material("Situation.SkullLabel", Color.White, SkullLabel()),
             Label: new Material("Situation.BeerLabel", Color.FromHex("#F2C21B")),
             Ball: new Material("Situation.HeldBall", Color.FromHex("#F2C21B")),

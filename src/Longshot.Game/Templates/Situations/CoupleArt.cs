@@ -36,7 +36,7 @@ internal sealed class CoupleArt
         GiftRibbon = new Material("Couple.GiftRibbon", Color.FromHex("#FFD23F"));
         Gold = new Material("Couple.Gold", Color.FromHex("#F2C14E"));
         Gem = new Material("Couple.Gem", Color.FromHex("#9FE7FF"));
-        Poison = new Material("Couple.Poison", Color.FromHex("#5B2A86"), TextureLibrary.Current.Glass) { Transparent = true };
+        Poison = new Material("Couple.Poison", Color.FromHex("#8E3BD6"));
         Iron = new Material("Couple.Iron", Color.FromHex("#4A4E57"));
         Spike = new Material("Couple.Spike", Color.FromHex("#B9BEC7"));
         Chain = new Material("Couple.Chain", Color.FromHex("#6B6F78"));
@@ -44,7 +44,7 @@ internal sealed class CoupleArt
         Frame = new Material("Couple.Frame", Color.FromHex("#7A5A3A"), TextureLibrary.Current.Wood);
         Crate = new Material("Couple.Crate", Color.FromHex("#C79A5B"), TextureLibrary.Current.Wood);
         Stone = new Material("Couple.Stone", Color.FromHex("#B8ADA0"), TextureLibrary.Current.Stone);
-        Green = new Material("Couple.BottleGreen", Color.FromHex("#2E8B57"), TextureLibrary.Current.Glass);
+        Green = BottleLook.Green("Couple.BottleGreen");
     }
 
     public Material Heart { get; }

@@ -197,13 +197,14 @@ internal static class CoupleSituations
     {
         var (girl, boy) = Apart(face, new Vector3(-2.1f, 0f, 0f), 45f, new Vector3(2.1f, 0f, 0f), -45f, CoupleTriggers.Plead);
         var art = CoupleArt.Current;
-        foreach (var z in (ReadOnlySpan<float>)[-0.7f, 0.7f])
+        // The gallows stand either side of the swing, clear of its arc, so no post ever hides the ball from the archer.
+        foreach (var x in (ReadOnlySpan<float>)[-1.25f, 1.25f])
         {
-            PieceParts.Box(root.transform, "Post", new Vector3(0f, 1.4f, z), new Vector3(0.14f, 2.8f, 0.14f), art.Frame);
+            PieceParts.Box(root.transform, "Post", new Vector3(x, 1.45f, -0.1f), new Vector3(0.14f, 2.9f, 0.14f), art.Frame);
         }
 
-        PieceParts.Box(root.transform, "Beam", new Vector3(0f, 2.8f, 0f), new Vector3(0.16f, 0.14f, 1.56f), art.Frame);
-        var (pivot, ball) = HangingBall(root.transform, new Vector3(0f, 2.75f, 0f), 1.35f, 0.28f);
+        PieceParts.Box(root.transform, "Beam", new Vector3(0f, 2.9f, -0.1f), new Vector3(2.64f, 0.14f, 0.16f), art.Frame);
+        var (pivot, ball) = HangingBall(root.transform, new Vector3(0f, 2.8f, 0f), 1.35f, 0.32f);
         var swing = pivot.AddComponent<SwingingPendulum>();
         swing.m_Load = ball.GetComponent<Longshot.Engine.Physics.Rigidbody>();
         var handler = Handler<SpikeBallHandler>(root, boy);

@@ -17,10 +17,13 @@ internal static class PropSituations
     public const float TargetRadius = 0.35f;
 
     /// <summary>Height of a bottle.</summary>
-    public const float BottleHeight = 0.4f;
+    public const float BottleHeight = 0.5f;
+
+    /// <summary>Radius of a bottle's belly.</summary>
+    public const float BottleRadius = 0.11f;
 
     /// <summary>Radius of a watermelon.</summary>
-    public const float MelonRadius = 0.25f;
+    public const float MelonRadius = 0.3f;
 
     /// <summary>The template of a bottle's shards.</summary>
     public const string BrokenBottle = "Prop.BrokenBottle";
@@ -40,8 +43,10 @@ internal static class PropSituations
             Wood: new Material("Prop.Wood", Color.FromHex("#B0834F"), TextureLibrary.Current.Wood),
             Post: new Material("Prop.Post", Color.FromHex("#7A5A3A"), TextureLibrary.Current.Wood),
             Target: new Material("Prop.Target", Color.FromHex("#F2F2F2"), TextureLibrary.Current.Bullseye),
-            Green: new Material("Prop.GreenGlass", Color.FromHex("#2E8B57"), TextureLibrary.Current.Glass),
-            Brown: new Material("Prop.BrownGlass", Color.FromHex("#8B4A1C"), TextureLibrary.Current.Glass),
+            Green: BottleLook.Green("Prop.GreenGlass"),
+            Brown: BottleLook.Amber("Prop.BrownGlass"),
+            Label: BottleLook.Label("Prop.BottleLabel"),
+            Backing: new Material("Prop.RackBacking", Color.FromHex("#EFE3C4")),
             Rind: new Material("Prop.Rind", Color.FromHex("#2F7A2A")),
             Flesh: new Material("Prop.Flesh", Color.FromHex("#E8413C")),
             Crate: new Material("Prop.Crate", Color.FromHex("#C79A5B"), TextureLibrary.Current.Wood));
@@ -60,12 +65,12 @@ internal static class PropSituations
         // Each on its own post, in rows, at heights and depths of their own per letter.
         Targets(K.BullsEye_Target_A, m, new(-1f, 1.4f, 0f), new(1f, 1.4f, 0f));
         Targets(K.BullsEye_Target_B, m, new(-1.6f, 1.2f, 0f), new(0f, 1.8f, -0.6f), new(1.6f, 1.2f, 0f));
-        Targets(K.BullsEye_Target_C, m, new(-1.8f, 1f, 0f), new(0f, 1.5f, -0.9f), new(1.8f, 2f, -1.8f));
-        Targets(K.BullsEye_Target_D, m, new(-2.1f, 1.4f, 0f), new(-0.7f, 1.4f, 0f), new(0.7f, 1.4f, 0f), new(2.1f, 1.4f, 0f));
-        Targets(K.BullsEye_Target_E, m, new(-2.4f, 1.2f, 0f), new(-1.2f, 1.7f, -0.4f), new(0f, 1.2f, 0f), new(1.2f, 1.7f, -0.4f), new(2.4f, 1.2f, 0f));
+        Targets(K.BullsEye_Target_C, m, new(-1.4f, 1f, 0f), new(0f, 1.5f, -0.9f), new(1.4f, 2f, -1.8f));
+        Targets(K.BullsEye_Target_D, m, new(-1.65f, 1.4f, 0f), new(-0.55f, 1.4f, 0f), new(0.55f, 1.4f, 0f), new(1.65f, 1.4f, 0f));
+        Targets(K.BullsEye_Target_E, m, new(-1.8f, 1.2f, 0f), new(-0.9f, 1.75f, -0.4f), new(0f, 1.2f, 0f), new(0.9f, 1.75f, -0.4f), new(1.8f, 1.2f, 0f));
         Targets(K.BullsEye_Target_F, m, new(-0.8f, 1f, 0f), new(0.8f, 1f, 0f), new(-0.8f, 2.1f, -0.6f), new(0.8f, 2.1f, -0.6f));
         Targets(K.BullsEye_Target_G, m, new(-1f, 1.1f, -0.5f), new(1f, 1.1f, -0.5f), new(0f, 2.1f, -1.2f));
-        Targets(K.BullsEye_Target_H, m, new(-2.4f, 1.2f, 0f), new(-1.2f, 1.6f, -0.8f), new(0f, 2f, -1.6f), new(1.2f, 1.6f, -0.8f), new(2.4f, 1.2f, 0f));
+        Targets(K.BullsEye_Target_H, m, new(-1.8f, 1.2f, 0f), new(-0.9f, 1.6f, -0.8f), new(0f, 2f, -1.6f), new(0.9f, 1.6f, -0.8f), new(1.8f, 1.2f, 0f));
         Targets(K.BullsEye_Target_I, m, new(-0.5f, 0.9f, 0f), new(0.5f, 1.8f, -0.5f), new(-0.5f, 2.7f, -1f));
     }
 
@@ -82,9 +87,10 @@ internal static class PropSituations
         Situation(K.Bottle_placement_B, root =>
         {
             var z = -1f;
-            Block(root, "RackLeft", new Vector3(-1.5f, 1f, z), new Vector3(0.1f, 2f, 0.5f), m.Wood);
-            Block(root, "RackRight", new Vector3(1.5f, 1f, z), new Vector3(0.1f, 2f, 0.5f), m.Wood);
-            Block(root, "RackBack", new Vector3(0f, 1f, z - 0.27f), new Vector3(3.1f, 2f, 0.04f), m.Post);
+            // A pale back board the height of both rows, so green and amber glass alike stand out against it.
+            Block(root, "RackLeft", new Vector3(-1.5f, 1.2f, z), new Vector3(0.1f, 2.4f, 0.5f), m.Wood);
+            Block(root, "RackRight", new Vector3(1.5f, 1.2f, z), new Vector3(0.1f, 2.4f, 0.5f), m.Wood);
+            Block(root, "RackBack", new Vector3(0f, 1.2f, z - 0.27f), new Vector3(3.1f, 2.4f, 0.04f), m.Backing);
             Block(root, "ShelfLow", new Vector3(0f, 0.86f, z), new Vector3(2.9f, 0.08f, 0.5f), m.Wood);
             Block(root, "ShelfHigh", new Vector3(0f, 1.66f, z), new Vector3(2.9f, 0.08f, 0.5f), m.Wood);
             var bottles = Row(root, m, 0.9f, z, -0.9f, 0f, 0.9f);
@@ -92,18 +98,28 @@ internal static class PropSituations
             return bottles;
         });
 
-        // Eight on crates: a front row on single crates, a back row on stacks of two.
+        // Eight on crates: a front row on single crates, a back row on crates up on a high bench. The bench stands
+        // on its ends only, so the front bottles are seen through the open space under it rather than against a
+        // wall of crates the colour of their glass.
         Situation(K.Bottle_placement_C, root =>
         {
             var bottles = new List<IInteractable>();
-            float[] xs = [-2.25f, -0.75f, 0.75f, 2.25f];
+            const float Bench = 1.3f;
+            const float Back = -1.2f;
+            Block(root, "BenchTop", new Vector3(0f, Bench - 0.04f, Back), new Vector3(4.4f, 0.08f, 0.7f), m.Wood);
+            foreach (var x in (ReadOnlySpan<float>)[-2.1f, 2.1f])
+            {
+                Block(root, "BenchLeg", new Vector3(x, 0.5f * (Bench - 0.08f), Back), new Vector3(0.12f, Bench - 0.08f, 0.6f), m.Post);
+            }
+
+            PieceParts.GroundShadow(root.transform, new Vector3(0f, 0f, Back), 4.8f);
+            float[] xs = [-1.65f, -0.55f, 0.55f, 1.65f];
             foreach (var x in xs)
             {
                 Crate(root, m, new Vector3(x, 0.3f, 0f));
-                Crate(root, m, new Vector3(x, 0.3f, -1.2f));
-                Crate(root, m, new Vector3(x, 0.9f, -1.2f));
+                Block(root, "Crate", new Vector3(x, Bench + 0.2f, Back), new Vector3(0.5f, 0.4f, 0.5f), m.Crate);
                 bottles.Add(Bottle(root, m, new Vector3(x, 0.6f, 0f)));
-                bottles.Add(Bottle(root, m, new Vector3(x, 1.2f, -1.2f)));
+                bottles.Add(Bottle(root, m, new Vector3(x, Bench + 0.4f, Back)));
             }
 
             return bottles;
@@ -128,8 +144,8 @@ internal static class PropSituations
             var bottles = new List<IInteractable>();
             for (var i = 0; i < 4; i++)
             {
-                var at = new Vector3(-2.1f + (1.4f * i), 0.6f + (0.35f * i), -0.5f * i);
-                Block(root, "Step" + Index(i), new Vector3(at.X, 0.5f * at.Y, at.Z), new Vector3(1f, at.Y, 0.6f), i % 2 == 0 ? m.Wood : m.Crate);
+                var at = new Vector3(-1.65f + (1.1f * i), 0.6f + (0.35f * i), -0.5f * i);
+                Block(root, "Step" + Index(i), new Vector3(at.X, 0.5f * at.Y, at.Z), new Vector3(0.9f, at.Y, 0.6f), i % 2 == 0 ? m.Wood : m.Crate);
                 bottles.Add(Bottle(root, m, at));
             }
 
@@ -165,7 +181,7 @@ internal static class PropSituations
             var melons = new List<IInteractable>();
             for (var i = 0; i < 4; i++)
             {
-                var at = new Vector3(-2.1f + (1.4f * i), 0.8f + (0.35f * i), -1.5f + (0.5f * i));
+                var at = new Vector3(-1.65f + (1.1f * i), 0.8f + (0.35f * i), -1.5f + (0.5f * i));
                 Pedestal(root, m.Post, at with { Y = 0f }, 0.12f, at.Y);
                 melons.Add(Melon(root, m, at));
             }
@@ -238,12 +254,11 @@ internal static class PropSituations
     private static Bottle_Static Bottle(GameObject root, Mats m, Vector3 baseAt)
     {
         var go = PropObject(root.transform, "Bottle", baseAt + new Vector3(0f, 0.5f * BottleHeight, 0f), 0.4f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(0.2f, BottleHeight, 0.2f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(2.2f * BottleRadius, BottleHeight, 2.2f * BottleRadius);
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
         var glass = root.transform.Children.Count % 2 == 0 ? m.Green : m.Brown;
-        PieceParts.Cylinder(model.transform, "Body", new Vector3(0f, -0.06f, 0f), 0.08f, 0.28f, glass);
-        PieceParts.Cylinder(model.transform, "Neck", new Vector3(0f, 0.14f, 0f), 0.03f, 0.12f, glass);
+        BottleLook.Build(model.transform, BottleHeight, BottleRadius, glass, m.Label);
         var bottle = go.AddComponent<Bottle_Static>();
         bottle.m_IsBreakable = true;
         bottle.m_BrokenObject = Templates.Find(BrokenBottle);
@@ -392,5 +407,5 @@ internal static class PropSituations
 
     private static string Index(int i) => i.ToString(CultureInfo.InvariantCulture);
 
-    private sealed record Mats(Material Wood, Material Post, Material Target, Material Green, Material Brown, Material Rind, Material Flesh, Material Crate);
+    private sealed record Mats(Material Wood, Material Post, Material Target, Material Green, Material Brown, Material Rind, Material Flesh, Material Crate, Material Label, Material Backing);
 }

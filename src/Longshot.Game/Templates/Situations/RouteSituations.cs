@@ -18,7 +18,8 @@ internal static class RouteSituations
     {
         var wood = new Material("Prop.RailWood", Color.FromHex("#7A5A3A"), TextureLibrary.Current.Wood);
         var carriage = new Material("Prop.Carriage", Color.FromHex("#C79A5B"), TextureLibrary.Current.Wood);
-        var glass = new Material("Prop.RouteGlass", Color.FromHex("#2E8B57"), TextureLibrary.Current.Glass);
+        var glass = BottleLook.Green("Prop.RouteGlass");
+        var label = BottleLook.Label("Prop.RouteLabel");
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.WaypointMovement_Bottle), root =>
         {
             var face = root.AddComponent<InteractionInterface>();
@@ -39,7 +40,7 @@ internal static class RouteSituations
                 move.m_MoveTime = time;
                 move.pauseTime = 0.3f;
                 move.ease = Ease.InOutSine;
-                var bottle = ThrownSituations.StandingBottle(cart, new Vector3(0f, 0.08f, 0f), glass);
+                var bottle = ThrownSituations.StandingBottle(cart, new Vector3(0f, 0.08f, 0f), glass, label);
                 face.AddInteractable(bottle);
             }
         }));

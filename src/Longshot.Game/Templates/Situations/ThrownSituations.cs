@@ -29,21 +29,22 @@ internal static class ThrownSituations
     {
         var stone = new Material("Situation.TrickStone", Color.FromHex("#A59E92"), TextureLibrary.Current.Stone);
         var disc = new Material("Prop.Frisbee", Color.FromHex("#E4572E"));
-        var glass = new Material("Prop.ThrownGlass", Color.FromHex("#2E8B57"), TextureLibrary.Current.Glass);
+        var glass = BottleLook.Green("Prop.ThrownGlass");
+        var label = BottleLook.Label("Prop.ThrownLabel");
         Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Frisbee), root => Trickster(root, stone, (t, hand) => BuildFrisbee(root, t, hand, disc))));
-        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Bottle), root => Trickster(root, stone, (t, hand) => BuildBottle(root, t, hand, glass))));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Bottle), root => Trickster(root, stone, (t, hand) => BuildBottle(root, t, hand, glass, label))));
 
-        var brown = new Material("Prop.StandGlass", Color.FromHex("#8B4A1C"), TextureLibrary.Current.Glass);
+        var brown = BottleLook.Amber("Prop.StandGlass");
         var post = new Material("Prop.StandPost", Color.FromHex("#7A5A3A"), TextureLibrary.Current.Wood);
         var casing = new Material("Prop.StandBomb", Color.FromHex("#2B2B30"));
         var fuse = new Material("Prop.StandFuse", Color.FromHex("#E8A33A"));
-        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Three_Bottle), root => ThreeBottles(root, stone, post, brown, null)));
-        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Three_Bottle_Varient), root => ThreeBottles(root, stone, post, brown, (casing, fuse))));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Three_Bottle), root => ThreeBottles(root, stone, post, brown, label, null)));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(K.Trickster_With_Three_Bottle_Varient), root => ThreeBottles(root, stone, post, brown, label, (casing, fuse))));
     }
 
     // A trickster with a bottle on the head and one on a post either side; in the variant a bomb sits on the head
     // instead, and bursting it bursts the bottles with it.
-    private static void ThreeBottles(GameObject root, Material stone, Material post, Material glass, (Material Casing, Material Fuse)? bomb)
+    private static void ThreeBottles(GameObject root, Material stone, Material post, Material glass, Material label, (Material Casing, Material Fuse)? bomb)
     {
         var face = root.AddComponent<InteractionInterface>();
         BombSituations.Backdrop(root.transform, stone);
@@ -52,13 +53,13 @@ internal static class ThrownSituations
         var head = Bones.Find(trickster.m_Puppet!.transform, HumanoidBones.Head)
             ?? throw new InvalidOperationException("The trickster's puppet has no head.");
         var top = root.transform.InverseTransformPoint(head.Position) + new Vector3(0f, 0.26f, 0f);
-        IInteractable onHead = bomb is { } b ? HeadBomb(root, top, b.Casing, b.Fuse) : StandingBottle(root, top, glass);
+        IInteractable onHead = bomb is { } b ? HeadBomb(root, top, b.Casing, b.Fuse) : StandingBottle(root, top, glass, label);
         face.AddInteractable(onHead);
         foreach (var x in (ReadOnlySpan<float>)[-1.1f, 1.1f])
         {
             var height = 1.3f;
             PieceParts.Cylinder(root.transform, "Post", new Vector3(x, 0.5f * height, -0.3f), 0.05f, height, post);
-            var bottle = StandingBottle(root, new Vector3(x, height, -0.3f), glass);
+            var bottle = StandingBottle(root, new Vector3(x, height, -0.3f), glass, label);
             if (onHead is Bomb_Static headBomb)
             {
                 bottle.m_InteractablesToListenTo.Add(headBomb);
@@ -69,13 +70,13 @@ internal static class ThrownSituations
     }
 
     // A bottle standing with its base at the given point, bursting into shards.
-    internal static Bottle_Static StandingBottle(GameObject root, Vector3 baseAt, Material glass)
+    internal static Bottle_Static StandingBottle(GameObject root, Vector3 baseAt, Material glass, Material label)
     {
-        var go = StandingProp(root, "Bottle", baseAt, 0.4f, new Vector3(0.2f, PropSituations.BottleHeight, 0.2f));
+        var width = 2.2f * PropSituations.BottleRadius;
+        var go = StandingProp(root, "Bottle", baseAt, 0.4f, new Vector3(width, PropSituations.BottleHeight, width));
         var model = new GameObject("Model");
         model.transform.SetParent(go.transform, false);
-        PieceParts.Cylinder(model.transform, "Body", new Vector3(0f, -0.06f, 0f), 0.08f, 0.28f, glass);
-        PieceParts.Cylinder(model.transform, "Neck", new Vector3(0f, 0.14f, 0f), 0.03f, 0.12f, glass);
+        BottleLook.Build(model.transform, PropSituations.BottleHeight, PropSituations.BottleRadius, glass, label);
         var bottle = go.AddComponent<Bottle_Static>();
         bottle.m_IsBreakable = true;
         bottle.m_BrokenObject = Templates.Find(PropSituations.BrokenBottle);
@@ -135,11 +136,10 @@ internal static class ThrownSituations
         return frisbee;
     }
 
-    private static Bottle BuildBottle(GameObject root, GameCharacter trickster, Transform hand, Material glass)
+    private static Bottle BuildBottle(GameObject root, GameCharacter trickster, Transform hand, Material glass, Material label)
     {
         var go = Held(root, "Bottle", "Bottle", hand, 0.4f, 0.45f);
-        PieceParts.Cylinder(go.transform, "Body", new Vector3(0f, -0.06f, 0f), 0.08f, 0.28f, glass);
-        PieceParts.Cylinder(go.transform, "Neck", new Vector3(0f, 0.14f, 0f), 0.03f, 0.12f, glass);
+        BottleLook.Build(go.transform, 0.46f, 0.1f, glass, label);
         var bottle = go.AddComponent<Bottle>();
         bottle.m_ThrowDirection = BottleThrow;
         bottle.velocityFactor = 6.5f;
