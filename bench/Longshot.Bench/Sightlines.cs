@@ -24,11 +24,19 @@ internal sealed class Sightlines : IBenchmark
 {
     public string Name => "sightlines";
 
-    public string Description => "sightlines [A-B]: what blocks the line from each halt to each target, any wall across the walk, and any target framed off the middle of the screen or behind the archer, per level (default 1-10)";
+    public string Description => "sightlines [A-B] [--list NAME]: what blocks the line from each halt to each target, any wall across the walk, and any target framed off the middle of the screen or behind the archer, per level (default 1-10)";
 
     public int Run(string[] args)
     {
         var (first, last) = (1, 10);
+        string? list = null;
+        var listAt = Array.IndexOf(args, "--list");
+        if (listAt >= 0 && listAt + 1 < args.Length)
+        {
+            list = args[listAt + 1];
+            args = [.. args.Take(listAt), .. args.Skip(listAt + 2)];
+        }
+
         if (args.Length > 0)
         {
             var parts = args[0].Split('-');
@@ -41,7 +49,7 @@ internal sealed class Sightlines : IBenchmark
         var framing = 0;
         using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1 }))
         {
-            GameApp.Install(host.Context, GameOptions.Default with { Ads = AdsMode.None, PublisherReadyDelay = 0f });
+            GameApp.Install(host.Context, GameOptions.Default with { Ads = AdsMode.None, PublisherReadyDelay = 0f, LevelList = list });
             GameApp.Boot(host.Context);
             host.RunUntil(() => host.Context.Scenes.ActiveScene.Name == LevelScene.Name, 2000);
             var hits = new List<RaycastHit>();
@@ -79,6 +87,11 @@ internal sealed class Sightlines : IBenchmark
                         var line = FormattableString.Invariant($"level {at} situation {index} {sys.InteractableType}: from ({eye.X:F1}, {eye.Z:F1}) to {target.name} at ({aim.X:F1}, {aim.Z:F1}), {d.Length():F1} away: ");
                         Console.WriteLine(line + (blockers.Count == 0 ? "clear" : "BLOCKED by " + string.Join(", ", blockers.Select(b => FormattableString.Invariant($"{b.Collider.transform.parent?.parent?.name}/{b.Collider.gameObject.name} [{b.Collider.tag}] at {b.Distance:F1}")))));
                         blocked += blockers.Count > 0 ? 1 : 0;
+                        if (PersonBeyond(sys, eye, aim, hits) is { } spared)
+                        {
+                            Console.WriteLine(FormattableString.Invariant($"level {at} situation {index} {sys.InteractableType}: a near miss at {target.name} flies on into {spared}"));
+                            blocked++;
+                        }
                     }
 
                     // What the player sees at the halt: every target in the middle of the screen, clear of the archer.
@@ -109,6 +122,49 @@ internal sealed class Sightlines : IBenchmark
 
         Console.WriteLine(FormattableString.Invariant($"sightlines: {blocked} blocked, {framing} badly framed"));
         return blocked == 0 && framing == 0 ? 0 : 1;
+    }
+
+    // A person to spare of a later situation on the line through a target, or a degree and a half beside it, within
+    // an arrow's reach: a near miss here would lose the level to someone the player has not met yet.
+    private static string? PersonBeyond(IInteractionSystem sys, Vector3 eye, Vector3 aim, List<RaycastHit> hits)
+    {
+        const float Reach = 60f;
+        const float Spread = 1.5f * MathF.PI / 180f;
+        var forward = Vector3.Normalize(aim - eye);
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, side);
+        foreach (var offset in (ReadOnlySpan<Vector2>)[Vector2.Zero, new(Spread, 0f), new(-Spread, 0f), new(0f, Spread), new(0f, -Spread)])
+        {
+            var direction = Vector3.Normalize(forward + (side * offset.X) + (up * offset.Y));
+            var n = Physics.RaycastAll(eye, direction, hits, Reach, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+            foreach (var hit in hits.Take(n).OrderBy(h => h.Distance))
+            {
+                foreach (var other in LevelController.Instance?.InteractionSystem ?? [])
+                {
+                    if (ReferenceEquals(other, sys))
+                    {
+                        continue;
+                    }
+
+                    // Anything of a scene with someone to spare: its wall now, the person a little to the side.
+                    var scene = other.SituationObject?.transform;
+                    if (scene is null || !hit.Collider.transform.IsChildOf(scene))
+                    {
+                        continue;
+                    }
+
+                    foreach (var item in other.InteractionInterface?.Interactables ?? [])
+                    {
+                        if (Autoplayer.Wants(AutoplayMode.Civilian, item))
+                        {
+                            return FormattableString.Invariant($"the scene of {other.InteractableType} ({item.name}) {hit.Distance:F1} away");
+                        }
+                    }
+                }
+            }
+        }
+
+        return null;
     }
 
     private static bool OwnTarget(IInteractionSystem sys, Transform hit)
