@@ -201,6 +201,7 @@ public abstract class QuarnGameManager<T> : SingletonInstance<T>
 
         if (success)
         {
+            m_RunStartLevel = null;
             StatsPublisher.LevelSuccess(level, "Level");
             CurrentLevelNumber = Math.Min(level, MaxLevelNumber - 1) + 1;
         }
@@ -289,9 +290,9 @@ public abstract class QuarnGameManager<T> : SingletonInstance<T>
             return;
         }
 
+        // Until it is won, the level the run was started at is the one a retry or a trip to the shop comes back to.
         if (m_RunStartLevel is { } start)
         {
-            m_RunStartLevel = null;
             m_CurrentLevelNumber = start;
         }
 

@@ -113,7 +113,7 @@ public sealed class GameControllerTests
         Assert.Equal(index, QuarnGameManager<GameController>.GetWorldIndex(level, worlds));
 
     [Fact]
-    public void StartRunAt_PlaysThatLevelWithoutStoringIt_AndTheOverrideWorldWins()
+    public void StartRunAt_PlaysThatLevelWithoutStoringIt_UntilItIsWon_AndTheOverrideWorldWins()
     {
         using var t = new GameTestHost();
         var gm = GameController.Instance;
@@ -126,8 +126,16 @@ public sealed class GameControllerTests
         gm.GameConstant!.OverrideWorldIndex = 3;
         gm.InitWorld();
         Assert.Equal(GameConstant.WorldTypes.World4, gm.CurrentWorld);
+
+        // A lost level's retry plays it again, not the stored one.
+        gm.LevelComplete(false);
         LoadLevelScene(t);
-        Assert.Equal(1, gm.CurrentLevelNumber);
+        Assert.Equal(21, gm.CurrentLevelNumber);
+
+        // Won, play goes on from the next level, and that is stored.
+        gm.LevelComplete(true);
+        LoadLevelScene(t);
+        Assert.Equal((22, 22), (gm.CurrentLevelNumber, PlayerPrefs.GetInt(Constants.KEY_CURRENT_LEVEL_NULBER)));
     }
 
     [Theory]
