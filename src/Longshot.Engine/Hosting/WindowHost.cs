@@ -23,6 +23,12 @@ public sealed record WindowOptions
 
     /// <summary>When true the frame rate is not capped (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds whatever the clock says, so that a run draws
+    /// the same frames every time (pictures compared across builds). Zero or less: the real clock.
+    /// </summary>
+    public float FixedFrameSeconds { get; init; }
 }
 
 /// <summary>
@@ -174,7 +180,7 @@ public sealed unsafe class WindowHost : Host
         _mouse.Frame();
         if (!Paused)
         {
-            Loop.Tick(Raylib.GetFrameTime());
+            Loop.Tick(_window.FixedFrameSeconds > 0 ? _window.FixedFrameSeconds : Raylib.GetFrameTime());
         }
 
         var t1 = Stopwatch.GetTimestamp();
@@ -273,9 +279,18 @@ public sealed unsafe class WindowHost : Host
 
         Raylib.EndTextureMode();
 
-        float ww = Raylib.GetScreenWidth();
-        float wh = Raylib.GetScreenHeight();
-        var scale = MathF.Min(ww / Options.Width, wh / Options.Height);
+        var ww = Raylib.GetScreenWidth();
+        var wh = Raylib.GetScreenHeight();
+        if (ww == Options.Width && wh == Options.Height && Raylib.GetRenderWidth() == ww && Raylib.GetRenderHeight() == wh)
+        {
+            // The usual window: no scaling, so the target is copied as it is rather than drawn as a textured quad.
+            Letterbox = new Rectangle(0, 0, ww, wh);
+            Raylib.BeginDrawing();
+            FramebufferBlit.ToWindow(_target.Id, Options.Width, Options.Height);
+            return;
+        }
+
+        var scale = MathF.Min((float)ww / Options.Width, (float)wh / Options.Height);
         var w = Options.Width * scale;
         var h = Options.Height * scale;
         Letterbox = new Rectangle((ww - w) / 2f, (wh - h) / 2f, w, h);

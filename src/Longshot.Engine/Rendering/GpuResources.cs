@@ -21,6 +21,10 @@ internal sealed unsafe class GpuResources : IDisposable
         Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
+        DepthShader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.DepthFragment);
+        DepthMaterial = Raylib.LoadMaterialDefault();
+        DepthMaterial.Shader = DepthShader;
+        SkyShader = Raylib.LoadShaderFromMemory(FarSkyShader.Vertex, FarSkyShader.Fragment);
         LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -35,6 +39,15 @@ internal sealed unsafe class GpuResources : IDisposable
 
     /// <summary>The one Raylib material; its diffuse map's colour and texture are set per draw.</summary>
     public Raylib_cs.Material Material;
+
+    /// <summary>The depth pass's shader: the lit vertex shader with a fragment shader that writes nothing of use.</summary>
+    public Shader DepthShader { get; }
+
+    /// <summary>The depth pass's material.</summary>
+    public Raylib_cs.Material DepthMaterial;
+
+    /// <summary>The sky's batches on the far plane (<see cref="FarSkyShader"/>).</summary>
+    public Shader SkyShader { get; }
 
     public int LightDir { get; }
     public int LightColor { get; }
@@ -128,6 +141,10 @@ internal sealed unsafe class GpuResources : IDisposable
         // Not UnloadMaterial: it would also unload whatever texture the map last held.
         Raylib.MemFree(Material.Maps);
         Material.Maps = null;
+        Raylib.MemFree(DepthMaterial.Maps);
+        DepthMaterial.Maps = null;
         Raylib.UnloadShader(Shader);
+        Raylib.UnloadShader(DepthShader);
+        Raylib.UnloadShader(SkyShader);
     }
 }

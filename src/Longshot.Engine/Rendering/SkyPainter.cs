@@ -8,8 +8,8 @@ namespace Longshot.Engine.Rendering;
 /// <summary>
 /// Draws <see cref="RenderSettings.Sky"/>: a dome of vertex-coloured rings round the camera (haze at the horizon,
 /// sky colour above, a deeper colour overhead, warmer towards the sun), the sun as a disc in its glow, and clouds
-/// made of soft puffs. It draws with the camera's rotation only, before the world and without depth, so the dome
-/// stays at infinity. A few hundred triangles in one batch; nothing is allocated per frame.
+/// made of soft puffs. It draws with the camera's rotation only, before the world's colour and either without depth or
+/// on the far plane behind the world's depth, so the dome stays at infinity. A few hundred triangles in one batch; nothing is allocated per frame.
 /// </summary>
 internal sealed class SkyPainter
 {
@@ -61,13 +61,24 @@ internal sealed class SkyPainter
         }
     }
 
-    public void Draw(Camera camera, RenderSettings settings, Light? light, Texture2D softDot, Texture2D puff, double realTime)
+    // behindWorld: with the world's depth already drawn, the far-plane shader (FarSkyShader), so that the sky fills
+    // only what nothing covers; null draws it everywhere, for the world's colour to go over.
+    public void Draw(Camera camera, RenderSettings settings, Light? light, Texture2D softDot, Texture2D puff, double realTime, Shader? behindWorld = null)
     {
         var view = camera.ViewMatrix;
         view.Translation = Vector3.Zero;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixModelView(view.ToRaylib());
-        Rlgl.DisableDepthTest();
+        if (behindWorld is { } far)
+        {
+            Raylib.BeginShaderMode(far);
+            Rlgl.EnableDepthTest();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+        }
+
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
@@ -85,6 +96,11 @@ internal sealed class SkyPainter
         DrawClouds(camera, settings, sun, puff, realTime, lit);
 
         Rlgl.DrawRenderBatchActive();
+        if (behindWorld is not null)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();

@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
-/// Draws the world through the main camera into the host's render target, before the UI: the sky (when the
-/// settings ask for one), opaque
-/// renderers, then transparent ones back to front, then particles. Renderers outside the view or
+/// Draws the world through the main camera into the host's render target, before the UI: the depth of the opaque
+/// renderers, the sky (when the settings ask for one) where that depth leaves room for it, the opaque renderers'
+/// colour, then transparent ones back to front, then particles. The picture is the one that drawing the sky first and
+/// every renderer over it would give, at a fraction of the fill (the software renderer shades pixel by pixel). Renderers outside the view or
 /// past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
 /// pass, which unloads them once on <see cref="Dispose"/>. A steady frame allocates nothing.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
     private GpuResources? _gpu;
     private int _lastBlend = -1;
     private int _lastUnlit = -1;
+    private bool _blending = true;
     private readonly Material _defaultParticleMaterial = new("Particle");
     private SkyPainter? _sky;
 
@@ -61,22 +63,27 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Rlgl.SetMatrixProjection(projection.ToRaylib());
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view.ToRaylib());
+        Rlgl.EnableDepthTest();
+        // Depth first, then colour: the colour pass shades each opaque pixel once, by the fragment that would have won
+        // anyway (the nearest, the last drawn of equals), instead of every surface behind it too.
+        var solid = DrawDepth(gpu);
         if (sky)
         {
             _sky ??= new SkyPainter();
             var textures = TextureLibrary.Of(context);
-            _sky.Draw(camera, settings, world.MainLight, gpu.Texture(textures.SoftDot), gpu.Texture(textures.Puff), context.Time.UnscaledElapsed);
+            // Where the world's colour replaces what is under it outright, the sky need not be drawn there at all.
+            _sky.Draw(camera, settings, world.MainLight, gpu.Texture(textures.SoftDot), gpu.Texture(textures.Puff), context.Time.UnscaledElapsed, solid ? gpu.SkyShader : null);
+            Rlgl.SetMatrixModelView(view.ToRaylib());
         }
-
-        Rlgl.SetMatrixModelView(view.ToRaylib());
-        Rlgl.EnableDepthTest();
 
         SetFrameUniforms(gpu, world, settings, camera);
         foreach (ref readonly var item in _list.Opaque)
         {
-            Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
+            Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model, Solid(item.Material));
         }
 
+        SetBlending(true);
         var particles = context.GetService<ParticleSystems>();
         if (particles is not null)
         {
@@ -134,10 +141,60 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Raylib.SetShaderValue(shader, gpu.FogRange, fog, ShaderUniformDataType.Vec2);
         _lastBlend = -1;
         _lastUnlit = -1;
+        _blending = true;
     }
 
-    private void Draw(GpuResources gpu, SubMesh subMesh, Material material, Core.Color color, in Matrix4x4 model)
+    // The opaque items' depth, colour writes off; true when every one of them is solid.
+    private bool DrawDepth(GpuResources gpu)
     {
+        var solid = true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (ref readonly var item in _list.Opaque)
+        {
+            Raylib.DrawMesh(gpu.Mesh(item.SubMesh), gpu.DepthMaterial, item.Model.ToRaylib());
+            solid &= Solid(item.Material);
+        }
+
+        Rlgl.ColorMask(true, true, true, true);
+        return solid;
+    }
+
+    // Solid: every fragment's alpha is 1, so blending it would give its own colour: it replaces what is under it.
+    internal static bool Solid(Material material)
+    {
+        if (material.MainColor.ToRaylib().A != 255)
+        {
+            return false;
+        }
+
+        var tex = material.MainTex;
+        return tex is null || material.BlendMode == TextureBlendMode.None || tex.FullyOpaque;
+    }
+
+    private void SetBlending(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
+    }
+
+    private void Draw(GpuResources gpu, SubMesh subMesh, Material material, Core.Color color, in Matrix4x4 model, bool solid = false)
+    {
+        // A solid fragment blended gives its own colour: written as it is, at less cost.
+        SetBlending(!solid);
         var mesh = gpu.Mesh(subMesh);
         var tex = material.MainTex;
         // Without a texture every mode but "none" would tint white; "none" draws the colour as it is.
