@@ -21,10 +21,8 @@ internal sealed unsafe class GpuResources : IDisposable
         Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        DepthShader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.DepthFragment);
+        // Raylib's default shader: its vertex stage places vertices by the same arithmetic as the lit shader's.
         DepthMaterial = Raylib.LoadMaterialDefault();
-        DepthMaterial.Shader = DepthShader;
-        SkyShader = Raylib.LoadShaderFromMemory(FarSkyShader.Vertex, FarSkyShader.Fragment);
         LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -40,14 +38,11 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>The one Raylib material; its diffuse map's colour and texture are set per draw.</summary>
     public Raylib_cs.Material Material;
 
-    /// <summary>The depth pass's shader: the lit vertex shader with a fragment shader that writes nothing of use.</summary>
-    public Shader DepthShader { get; }
-
-    /// <summary>The depth pass's material.</summary>
+    /// <summary>
+    /// The depth pass's material, on Raylib's default shader (already compiled for the batches): its vertex stage
+    /// computes positions as the lit shader's does, so the depths match the colour pass's to the bit.
+    /// </summary>
     public Raylib_cs.Material DepthMaterial;
-
-    /// <summary>The sky's batches on the far plane (<see cref="FarSkyShader"/>).</summary>
-    public Shader SkyShader { get; }
 
     public int LightDir { get; }
     public int LightColor { get; }
@@ -144,7 +139,5 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.MemFree(DepthMaterial.Maps);
         DepthMaterial.Maps = null;
         Raylib.UnloadShader(Shader);
-        Raylib.UnloadShader(DepthShader);
-        Raylib.UnloadShader(SkyShader);
     }
 }

@@ -27,19 +27,6 @@ internal static class LitShader
         }
         """;
 
-    /// <summary>
-    /// The fragment shader of the depth pass before the colour pass: the vertex shader is <see cref="Vertex"/>, so
-    /// the depths are the colour pass's to the bit; with colour writes off, nothing else of it is needed.
-    /// </summary>
-    public const string DepthFragment = """
-        #version 330
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = vec4(1.0);
-        }
-        """;
-
     public const string Fragment = """
         #version 330
         in vec3 fragPosition;

@@ -61,17 +61,17 @@ internal sealed class SkyPainter
         }
     }
 
-    // behindWorld: with the world's depth already drawn, the far-plane shader (FarSkyShader), so that the sky fills
-    // only what nothing covers; null draws it everywhere, for the world's colour to go over.
-    public void Draw(Camera camera, RenderSettings settings, Light? light, Texture2D softDot, Texture2D puff, double realTime, Shader? behindWorld = null)
+    // behindWorld: the world's depth is drawn already; the sky goes on the far plane behind it (the depth range pinned
+    // there), filling only what nothing covers. False draws it everywhere, for the world's colour to go over.
+    public void Draw(Camera camera, RenderSettings settings, Light? light, Texture2D softDot, Texture2D puff, double realTime, bool behindWorld = false)
     {
         var view = camera.ViewMatrix;
         view.Translation = Vector3.Zero;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixModelView(view.ToRaylib());
-        if (behindWorld is { } far)
+        if (behindWorld)
         {
-            Raylib.BeginShaderMode(far);
+            GlDepthRange.Set(1, 1);
             Rlgl.EnableDepthTest();
         }
         else
@@ -96,9 +96,9 @@ internal sealed class SkyPainter
         DrawClouds(camera, settings, sun, puff, realTime, lit);
 
         Rlgl.DrawRenderBatchActive();
-        if (behindWorld is not null)
+        if (behindWorld)
         {
-            Raylib.EndShaderMode();
+            GlDepthRange.Set(0, 1);
         }
 
         Rlgl.EnableBackfaceCulling();

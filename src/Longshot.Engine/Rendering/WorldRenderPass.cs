@@ -20,7 +20,6 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
     private GpuResources? _gpu;
     private int _lastBlend = -1;
     private int _lastUnlit = -1;
-    private bool _blending = true;
     private readonly Material _defaultParticleMaterial = new("Particle");
     private SkyPainter? _sky;
 
@@ -73,17 +72,16 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             _sky ??= new SkyPainter();
             var textures = TextureLibrary.Of(context);
             // Where the world's colour replaces what is under it outright, the sky need not be drawn there at all.
-            _sky.Draw(camera, settings, world.MainLight, gpu.Texture(textures.SoftDot), gpu.Texture(textures.Puff), context.Time.UnscaledElapsed, solid ? gpu.SkyShader : null);
+            _sky.Draw(camera, settings, world.MainLight, gpu.Texture(textures.SoftDot), gpu.Texture(textures.Puff), context.Time.UnscaledElapsed, solid && GlDepthRange.Available);
             Rlgl.SetMatrixModelView(view.ToRaylib());
         }
 
         SetFrameUniforms(gpu, world, settings, camera);
         foreach (ref readonly var item in _list.Opaque)
         {
-            Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model, Solid(item.Material));
+            Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
         }
 
-        SetBlending(true);
         var particles = context.GetService<ParticleSystems>();
         if (particles is not null)
         {
@@ -141,10 +139,10 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Raylib.SetShaderValue(shader, gpu.FogRange, fog, ShaderUniformDataType.Vec2);
         _lastBlend = -1;
         _lastUnlit = -1;
-        _blending = true;
     }
 
-    // The opaque items' depth, colour writes off; true when every one of them is solid.
+    // The solid opaque items' depth, colour writes off; true when every opaque item is solid. One that is not (a
+    // decal with soft edges) is left to the colour pass: what lies behind it must still be drawn to show through.
     private bool DrawDepth(GpuResources gpu)
     {
         var solid = true;
@@ -152,15 +150,20 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Rlgl.ColorMask(false, false, false, false);
         foreach (ref readonly var item in _list.Opaque)
         {
+            if (!Solid(item.Material))
+            {
+                solid = false;
+                continue;
+            }
+
             Raylib.DrawMesh(gpu.Mesh(item.SubMesh), gpu.DepthMaterial, item.Model.ToRaylib());
-            solid &= Solid(item.Material);
         }
 
         Rlgl.ColorMask(true, true, true, true);
         return solid;
     }
 
-    // Solid: every fragment's alpha is 1, so blending it would give its own colour: it replaces what is under it.
+    // Solid: every fragment's alpha is 1, so its colour replaces what is under it (blending gives its own colour).
     internal static bool Solid(Material material)
     {
         if (material.MainColor.ToRaylib().A != 255)
@@ -172,29 +175,8 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         return tex is null || material.BlendMode == TextureBlendMode.None || tex.FullyOpaque;
     }
 
-    private void SetBlending(bool on)
+    private void Draw(GpuResources gpu, SubMesh subMesh, Material material, Core.Color color, in Matrix4x4 model)
     {
-        if (on == _blending)
-        {
-            return;
-        }
-
-        if (on)
-        {
-            Rlgl.EnableColorBlend();
-        }
-        else
-        {
-            Rlgl.DisableColorBlend();
-        }
-
-        _blending = on;
-    }
-
-    private void Draw(GpuResources gpu, SubMesh subMesh, Material material, Core.Color color, in Matrix4x4 model, bool solid = false)
-    {
-        // A solid fragment blended gives its own colour: written as it is, at less cost.
-        SetBlending(!solid);
         var mesh = gpu.Mesh(subMesh);
         var tex = material.MainTex;
         // Without a texture every mode but "none" would tint white; "none" draws the colour as it is.

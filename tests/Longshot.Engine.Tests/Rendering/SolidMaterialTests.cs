@@ -4,7 +4,7 @@ using Longshot.Engine.Rendering;
 namespace Longshot.Engine.Tests.Rendering;
 
 /// <summary>
-/// Solid materials are drawn without blending and with no sky behind them; anything see-through must not count, or
+/// Solid materials get no sky drawn behind them; anything see-through must not count, or
 /// the sky would vanish from behind it.
 /// </summary>
 public sealed class SolidMaterialTests
