@@ -279,18 +279,9 @@ public sealed unsafe class WindowHost : Host
 
         Raylib.EndTextureMode();
 
-        var ww = Raylib.GetScreenWidth();
-        var wh = Raylib.GetScreenHeight();
-        if (ww == Options.Width && wh == Options.Height && Raylib.GetRenderWidth() == ww && Raylib.GetRenderHeight() == wh)
-        {
-            // The usual window: no scaling, so the target is copied as it is rather than drawn as a textured quad.
-            Letterbox = new Rectangle(0, 0, ww, wh);
-            Raylib.BeginDrawing();
-            FramebufferBlit.ToWindow(_target.Id, Options.Width, Options.Height);
-            return;
-        }
-
-        var scale = MathF.Min((float)ww / Options.Width, (float)wh / Options.Height);
+        float ww = Raylib.GetScreenWidth();
+        float wh = Raylib.GetScreenHeight();
+        var scale = MathF.Min(ww / Options.Width, wh / Options.Height);
         var w = Options.Width * scale;
         var h = Options.Height * scale;
         Letterbox = new Rectangle((ww - w) / 2f, (wh - h) / 2f, w, h);

@@ -9,7 +9,8 @@ namespace Longshot.Engine.Rendering;
 /// Draws <see cref="RenderSettings.Sky"/>: a dome of vertex-coloured rings round the camera (haze at the horizon,
 /// sky colour above, a deeper colour overhead, warmer towards the sun), the sun as a disc in its glow, and clouds
 /// made of soft puffs. It draws with the camera's rotation only, before the world's colour and either without depth or
-/// on the far plane behind the world's depth, so the dome stays at infinity. A few hundred triangles in one batch; nothing is allocated per frame.
+/// on the far plane behind the world's depth, so the dome stays at infinity. A few hundred triangles in one batch;
+/// nothing is allocated per frame.
 /// </summary>
 internal sealed class SkyPainter
 {

@@ -10,8 +10,8 @@ namespace Longshot.Engine.Rendering;
 /// Draws the world through the main camera into the host's render target, before the UI: the depth of the opaque
 /// renderers, the sky (when the settings ask for one) where that depth leaves room for it, the opaque renderers'
 /// colour, then transparent ones back to front, then particles. The picture is the one that drawing the sky first and
-/// every renderer over it would give, at a fraction of the fill (the software renderer shades pixel by pixel). Renderers outside the view or
-/// past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
+/// every renderer over it would give, at a fraction of the fill (the software renderer shades pixel by pixel).
+/// Renderers outside the view or past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
 /// pass, which unloads them once on <see cref="Dispose"/>. A steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
@@ -157,6 +157,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             }
 
             Raylib.DrawMesh(gpu.Mesh(item.SubMesh), gpu.DepthMaterial, item.Model.ToRaylib());
+            DrawCalls++;
         }
 
         Rlgl.ColorMask(true, true, true, true);
