@@ -21,8 +21,6 @@ internal sealed unsafe class GpuResources : IDisposable
         Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
-        // Raylib's default shader: its vertex stage places vertices by the same arithmetic as the lit shader's.
-        DepthMaterial = Raylib.LoadMaterialDefault();
         LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -37,12 +35,6 @@ internal sealed unsafe class GpuResources : IDisposable
 
     /// <summary>The one Raylib material; its diffuse map's colour and texture are set per draw.</summary>
     public Raylib_cs.Material Material;
-
-    /// <summary>
-    /// The depth pass's material, on Raylib's default shader (already compiled for the batches): its vertex stage
-    /// computes positions as the lit shader's does, so the depths match the colour pass's to the bit.
-    /// </summary>
-    public Raylib_cs.Material DepthMaterial;
 
     public int LightDir { get; }
     public int LightColor { get; }
@@ -136,8 +128,6 @@ internal sealed unsafe class GpuResources : IDisposable
         // Not UnloadMaterial: it would also unload whatever texture the map last held.
         Raylib.MemFree(Material.Maps);
         Material.Maps = null;
-        Raylib.MemFree(DepthMaterial.Maps);
-        DepthMaterial.Maps = null;
         Raylib.UnloadShader(Shader);
     }
 }

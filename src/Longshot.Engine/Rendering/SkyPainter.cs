@@ -8,9 +8,8 @@ namespace Longshot.Engine.Rendering;
 /// <summary>
 /// Draws <see cref="RenderSettings.Sky"/>: a dome of vertex-coloured rings round the camera (haze at the horizon,
 /// sky colour above, a deeper colour overhead, warmer towards the sun), the sun as a disc in its glow, and clouds
-/// made of soft puffs. It draws with the camera's rotation only, before the world's colour and either without depth or
-/// on the far plane behind the world's depth, so the dome stays at infinity. A few hundred triangles in one batch;
-/// nothing is allocated per frame.
+/// made of soft puffs. It draws with the camera's rotation only, before the world and without depth, so the dome
+/// stays at infinity. A few hundred triangles in one batch; nothing is allocated per frame.
 /// </summary>
 internal sealed class SkyPainter
 {
@@ -62,24 +61,13 @@ internal sealed class SkyPainter
         }
     }
 
-    // behindWorld: the world's depth is drawn already; the sky goes on the far plane behind it (the depth range pinned
-    // there), filling only what nothing covers. False draws it everywhere, for the world's colour to go over.
-    public void Draw(Camera camera, RenderSettings settings, Light? light, Texture2D softDot, Texture2D puff, double realTime, bool behindWorld = false)
+    public void Draw(Camera camera, RenderSettings settings, Light? light, Texture2D softDot, Texture2D puff, double realTime)
     {
         var view = camera.ViewMatrix;
         view.Translation = Vector3.Zero;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixModelView(view.ToRaylib());
-        if (behindWorld)
-        {
-            GlDepthRange.Set(1, 1);
-            Rlgl.EnableDepthTest();
-        }
-        else
-        {
-            Rlgl.DisableDepthTest();
-        }
-
+        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
@@ -97,11 +85,6 @@ internal sealed class SkyPainter
         DrawClouds(camera, settings, sun, puff, realTime, lit);
 
         Rlgl.DrawRenderBatchActive();
-        if (behindWorld)
-        {
-            GlDepthRange.Set(0, 1);
-        }
-
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();

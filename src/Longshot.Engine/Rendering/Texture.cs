@@ -46,24 +46,6 @@ public sealed class Texture
         return new Core.Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
     }
 
-    /// <summary>True when every pixel's alpha is 255 (worked out once, on first use).</summary>
-    internal bool FullyOpaque => _fullyOpaque ??= AllAlphaOpaque(Pixels);
-
-    private static bool AllAlphaOpaque(byte[] rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private bool? _fullyOpaque;
-
     internal object? GpuOwner;
     internal Raylib_cs.Texture2D Gpu;
 

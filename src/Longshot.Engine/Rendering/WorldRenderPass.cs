@@ -7,11 +7,10 @@ using Raylib_cs;
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
-/// Draws the world through the main camera into the host's render target, before the UI: the depth of the opaque
-/// renderers, the sky (when the settings ask for one) where that depth leaves room for it, the opaque renderers'
-/// colour, then transparent ones back to front, then particles. The picture is the one that drawing the sky first and
-/// every renderer over it would give, at a fraction of the fill (the software renderer shades pixel by pixel).
-/// Renderers outside the view or past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
+/// Draws the world through the main camera into the host's render target, before the UI: the sky (when the
+/// settings ask for one), opaque
+/// renderers, then transparent ones back to front, then particles. Renderers outside the view or
+/// past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
 /// pass, which unloads them once on <see cref="Dispose"/>. A steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
@@ -62,19 +61,15 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Rlgl.SetMatrixProjection(projection.ToRaylib());
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(view.ToRaylib());
-        Rlgl.EnableDepthTest();
-        // Depth first, then colour: the colour pass shades each opaque pixel once, by the fragment that would have won
-        // anyway (the nearest, the last drawn of equals), instead of every surface behind it too.
-        var solid = DrawDepth(gpu);
         if (sky)
         {
             _sky ??= new SkyPainter();
             var textures = TextureLibrary.Of(context);
-            // Where the world's colour replaces what is under it outright, the sky need not be drawn there at all.
-            _sky.Draw(camera, settings, world.MainLight, gpu.Texture(textures.SoftDot), gpu.Texture(textures.Puff), context.Time.UnscaledElapsed, solid && GlDepthRange.Available);
-            Rlgl.SetMatrixModelView(view.ToRaylib());
+            _sky.Draw(camera, settings, world.MainLight, gpu.Texture(textures.SoftDot), gpu.Texture(textures.Puff), context.Time.UnscaledElapsed);
         }
+
+        Rlgl.SetMatrixModelView(view.ToRaylib());
+        Rlgl.EnableDepthTest();
 
         SetFrameUniforms(gpu, world, settings, camera);
         foreach (ref readonly var item in _list.Opaque)
@@ -139,41 +134,6 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Raylib.SetShaderValue(shader, gpu.FogRange, fog, ShaderUniformDataType.Vec2);
         _lastBlend = -1;
         _lastUnlit = -1;
-    }
-
-    // The solid opaque items' depth, colour writes off; true when every opaque item is solid. One that is not (a
-    // decal with soft edges) is left to the colour pass: what lies behind it must still be drawn to show through.
-    private bool DrawDepth(GpuResources gpu)
-    {
-        var solid = true;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        foreach (ref readonly var item in _list.Opaque)
-        {
-            if (!Solid(item.Material))
-            {
-                solid = false;
-                continue;
-            }
-
-            Raylib.DrawMesh(gpu.Mesh(item.SubMesh), gpu.DepthMaterial, item.Model.ToRaylib());
-            DrawCalls++;
-        }
-
-        Rlgl.ColorMask(true, true, true, true);
-        return solid;
-    }
-
-    // Solid: every fragment's alpha is 1, so its colour replaces what is under it (blending gives its own colour).
-    internal static bool Solid(Material material)
-    {
-        if (material.MainColor.ToRaylib().A != 255)
-        {
-            return false;
-        }
-
-        var tex = material.MainTex;
-        return tex is null || material.BlendMode == TextureBlendMode.None || tex.FullyOpaque;
     }
 
     private void Draw(GpuResources gpu, SubMesh subMesh, Material material, Core.Color color, in Matrix4x4 model)
