@@ -23,6 +23,12 @@ public sealed record WindowOptions
 
     /// <summary>When true the frame rate is not capped (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>
+    /// When set, every frame advances the game by this many seconds whatever the clock says, so that a run draws
+    /// the same frames every time (pictures compared across builds). Zero or less: the real clock.
+    /// </summary>
+    public float FixedFrameSeconds { get; init; }
 }
 
 /// <summary>
@@ -174,7 +180,7 @@ public sealed unsafe class WindowHost : Host
         _mouse.Frame();
         if (!Paused)
         {
-            Loop.Tick(Raylib.GetFrameTime());
+            Loop.Tick(_window.FixedFrameSeconds > 0 ? _window.FixedFrameSeconds : Raylib.GetFrameTime());
         }
 
         var t1 = Stopwatch.GetTimestamp();
