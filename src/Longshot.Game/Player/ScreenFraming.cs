@@ -79,13 +79,18 @@ public static class ScreenFraming
         foreach (var target in system.InteractionInterface?.Interactables ?? [])
         {
             // Nothing solid yet is nothing to hit yet: a thing still in the thrower's hand, a heart not yet sent.
-            if (!Behaviour.Exists(target) || !target.gameObject.activeInHierarchy || !HaltFraming.Counts(target) ||
-                !target.GetComponentsInChildren<Collider>().Any(IsSolid))
+            if (!Behaviour.Exists(target) || !target.gameObject.activeInHierarchy || !HaltFraming.Counts(target))
             {
                 continue;
             }
 
-            var fault = TryBox(camera, target.gameObject, out var box) ? Fault(box, archerBox, width, height) : "behind the camera";
+            var colliders = target.GetComponentsInChildren<Collider>();
+            if (!colliders.Any(IsSolid))
+            {
+                continue;
+            }
+
+            var fault = TryBox(camera, colliders, out var box) ? Fault(box, archerBox, width, height) : "behind the camera";
             if (fault is not null)
             {
                 yield return $"{target.name}: {fault}";

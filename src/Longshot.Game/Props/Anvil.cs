@@ -30,8 +30,7 @@ public sealed class Anvil : IInteractable, IThrownHazard
     internal bool m_IsStopped;
     internal bool m_HasHitHostage;
 
-    private readonly List<RaycastHit> _hits = new(4);
-    private Vector3 _lastPosition;
+    private readonly StepSweep _sweep = new(4);
 
     /// <summary>Struck by an arrow.</summary>
     public bool IsStopped => m_IsStopped;
@@ -67,7 +66,7 @@ public sealed class Anvil : IInteractable, IThrownHazard
             m_AnvilRB.Velocity = -Vector3.UnitY * downVelocity;
         }
 
-        _lastPosition = transform.Position;
+        _sweep.StartAt(transform.Position);
         TimeManager.Instance?.SlowTime(TimeManagerUsecase.BulletShot, false);
     }
 
@@ -151,8 +150,7 @@ public sealed class Anvil : IInteractable, IThrownHazard
 
         // Its collider is a trigger, so each step looks along the stretch just sunk for the hostage below.
         var now = transform.Position;
-        var count = Physics.SweepSphere(_lastPosition, now, m_ContactRadius, _hits, 1 << Bullet.HostageLayer, QueryTriggerInteraction.Ignore);
-        _lastPosition = now;
+        var count = _sweep.Advance(now, m_ContactRadius, 1 << Bullet.HostageLayer);
         if (count > 0)
         {
             HitHostage();

@@ -32,8 +32,7 @@ public sealed class N_bombThrow : IInteractable, IThrownHazard
 
     private const int LandingMask = (1 << PropBreaks.LandingLayer) | (1 << DefaultLayer);
 
-    private readonly List<RaycastHit> _hits = new(8);
-    private Vector3 _lastPosition;
+    private readonly StepSweep _sweep = new(8);
 
     /// <summary>Let go by the villain and on its way.</summary>
     public bool IsThrown => m_IsInteractionDone;
@@ -72,7 +71,7 @@ public sealed class N_bombThrow : IInteractable, IThrownHazard
             m_bomb.Velocity = velocityFactor * ((m_ThrowDirection.X * ThrowHeading()) + (m_ThrowDirection.Y * Vector3.UnitY));
         }
 
-        _lastPosition = transform.Position;
+        _sweep.StartAt(transform.Position);
         TimeManager.Instance?.SlowTime(TimeManagerUsecase.FrisbeeThrow, false);
     }
 
@@ -129,11 +128,10 @@ public sealed class N_bombThrow : IInteractable, IThrownHazard
         // Its collider is a trigger, so it neither bounces off the thrower's hand nor stops on anything: each step
         // looks along the stretch just flown for the ground or a person it came down on.
         var now = transform.Position;
-        var count = Physics.SweepSphere(_lastPosition, now, m_ContactRadius, _hits, LandingMask, QueryTriggerInteraction.Ignore);
-        _lastPosition = now;
+        var count = _sweep.Advance(now, m_ContactRadius, LandingMask);
         for (var i = 0; i < count; i++)
         {
-            if (_hits[i].Collider is { } other && !IsThrowers(other.gameObject) && !other.transform.IsChildOf(transform))
+            if (_sweep.Hits[i].Collider is { } other && !IsThrowers(other.gameObject) && !other.transform.IsChildOf(transform))
             {
                 Land();
                 return;

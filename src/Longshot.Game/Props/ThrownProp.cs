@@ -30,8 +30,7 @@ public abstract class ThrownProp : IInteractable, IThrownHazard
     internal bool m_HandledArrowHit;
     internal bool m_HasLanded;
 
-    private readonly List<RaycastHit> _hits = new(4);
-    private Vector3 _lastPosition;
+    private readonly StepSweep _sweep = new(4);
 
     /// <summary>Let go and on its way (or stopped since).</summary>
     public bool IsThrown => m_IsThrown;
@@ -66,7 +65,7 @@ public abstract class ThrownProp : IInteractable, IThrownHazard
             m_RB.Velocity = velocityFactor * ThrowVelocityDirection();
         }
 
-        _lastPosition = transform.Position;
+        _sweep.StartAt(transform.Position);
         OnThrown();
     }
 
@@ -102,8 +101,7 @@ public abstract class ThrownProp : IInteractable, IThrownHazard
         }
 
         var now = transform.Position;
-        var count = Physics.SweepSphere(_lastPosition, now, m_ContactRadius, _hits, 1 << PropBreaks.LandingLayer, QueryTriggerInteraction.Ignore);
-        _lastPosition = now;
+        var count = _sweep.Advance(now, m_ContactRadius, 1 << PropBreaks.LandingLayer);
         if (count > 0)
         {
             m_HasLanded = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine.Core;
 using Longshot.Game.Tests.PlayerTests;
 using Quarn.Tech;
 using Longshot.Tests;
@@ -67,14 +66,7 @@ public sealed class CombatAllocationTests
         using var f = new CombatFixture();
         f.Player.ActivateDefaultWeapon();
         var villain = CombatFixture.Villain(new Vector3(-4f, 0f, 40f));
-        var root = new GameObject("Situation");
-        root.transform.Position = villain.transform.Position;
-        var system = root.AddComponent<Situation>();
-        var face = root.AddComponent<InteractionInterface>();
-        face.AddInteractable(villain);
-        system.m_InteractionInterface = face;
-        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
-        LevelController.Instance!.AddInteractionSystem(system);
+        var system = CombatFixture.SituationOf(villain, villain.transform.Position);
         f.Raise(Events.OnGameStart, true);
 
         // As after an earlier situation: the view follows the path and turns onto the next one as it nears.

@@ -61,6 +61,20 @@ internal sealed class CombatFixture : IDisposable
     }
 
     /// <summary>A villain on a mesh-less puppet standing at <paramref name="at"/>, facing the player.</summary>
+    /// <summary>A situation at <paramref name="at"/> holding <paramref name="villain"/>, in progress and known to the level controller.</summary>
+    public static Situation SituationOf(GameCharacter villain, Vector3 at)
+    {
+        var root = new GameObject("Situation");
+        root.transform.Position = at;
+        var system = root.AddComponent<Situation>();
+        var face = root.AddComponent<InteractionInterface>();
+        face.AddInteractable(villain);
+        system.m_InteractionInterface = face;
+        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
+        LevelController.Instance!.AddInteractionSystem(system);
+        return system;
+    }
+
     public static GameCharacter Villain(Vector3 at, GameCharacter.CharacterType type = GameCharacter.CharacterType.Villian)
     {
         var root = new GameObject("Villain");

@@ -86,14 +86,7 @@ public sealed class MovementTests
 
         var z = f.PlayerObject!.transform.Position.Z;
         var villain = CombatFixture.Villain(new Vector3(-6f, 0f, z + 13f));
-        var root = new GameObject("Situation");
-        root.transform.Position = villain.transform.Position;
-        var system = root.AddComponent<Situation>();
-        var face = root.AddComponent<InteractionInterface>();
-        face.AddInteractable(villain);
-        system.m_InteractionInterface = face;
-        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
-        LevelController.Instance!.AddInteractionSystem(system);
+        var system = CombatFixture.SituationOf(villain, villain.transform.Position);
         f.Host.Host.Step();
 
         f.Raise(Events.OnInteractionStart, system);
@@ -249,13 +242,7 @@ public sealed class MovementTests
         f.Raise(Events.OnGameStart, true);
         Assert.True(f.RunUntil(() => movement.CurrentSpeed >= 8f));
         var villain = CombatFixture.Villain(new Vector3(5f, 0f, f.PlayerObject!.transform.Position.Z + 14f));
-        var root = new GameObject("Situation");
-        var system = root.AddComponent<Situation>();
-        var face = root.AddComponent<InteractionInterface>();
-        face.AddInteractable(villain);
-        system.m_InteractionInterface = face;
-        system.m_CurrentState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
-        LevelController.Instance!.AddInteractionSystem(system);
+        var system = CombatFixture.SituationOf(villain, Vector3.Zero);
         f.Raise(Events.OnInteractionStart, system);
         Assert.True(f.RunUntil(() => movement.CurrentSpeed == 0f && !movement.IsSettlingFrame, 600));
         var pivot = f.Player.m_CameraTarget!;

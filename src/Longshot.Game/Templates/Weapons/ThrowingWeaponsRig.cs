@@ -22,9 +22,9 @@ public static class ThrowingWeaponsRig
     /// <summary>Registers the three projectile templates.</summary>
     public static void RegisterAll()
     {
-        Templates.Register(new DelegateTemplate(BombProjectile, BuildBomb));
+        Templates.Register(new DelegateTemplate(BombProjectile, root => BuildThrown<BombElement>(root, BombModel, 1.4f)));
         Templates.Register(new DelegateTemplate(SwordFishProjectile, BuildSwordFish));
-        Templates.Register(new DelegateTemplate(DartProjectile, BuildDart));
+        Templates.Register(new DelegateTemplate(DartProjectile, root => BuildThrown<DartElement>(root, DartModel, 1.2f)));
     }
 
     /// <summary>Adds the three weapons under <paramref name="weapons"/> with their pools; returns them for the player's list.</summary>
@@ -74,15 +74,18 @@ public static class ThrowingWeaponsRig
         return c;
     }
 
-    private static void BuildBomb(GameObject root)
+    // A thrown projectile: a kinematic body on the arrows' layer, its model under "Display", growing to
+    // grow times its size in flight.
+    private static void BuildThrown<T>(GameObject root, Action<Transform> model, float grow)
+        where T : ThrownElement, new()
     {
         var body = Projectile(root);
         var display = Child(root.transform, "Display", Vector3.Zero);
-        BombModel(display);
-        var bomb = root.AddComponent<BombElement>();
-        bomb.m_RB = body;
-        bomb.m_DisplayObject = display.gameObject;
-        bomb.m_WeaponProperties = Props(1.4f);
+        model(display);
+        var element = root.AddComponent<T>();
+        element.m_RB = body;
+        element.m_DisplayObject = display.gameObject;
+        element.m_WeaponProperties = Props(grow);
     }
 
     private static void BuildSwordFish(GameObject root)
@@ -98,17 +101,6 @@ public static class ThrowingWeaponsRig
 
         SwordFishModel(display);
         arrow.m_ShouldRotateOnShoot = false;
-    }
-
-    private static void BuildDart(GameObject root)
-    {
-        var body = Projectile(root);
-        var display = Child(root.transform, "Display", Vector3.Zero);
-        DartModel(display);
-        var dart = root.AddComponent<DartElement>();
-        dart.m_RB = body;
-        dart.m_DisplayObject = display.gameObject;
-        dart.m_WeaponProperties = Props(1.2f);
     }
 
     private static Rigidbody Projectile(GameObject root)
