@@ -30,6 +30,15 @@ internal sealed class GameTestHost : IDisposable
 
     public string ActiveSceneName => Context.Scenes.ActiveScene.Name;
 
+    /// <summary>A player's tap on the centre of a UI control: down one frame, up the next.</summary>
+    public void TapControl(Component control)
+    {
+        Host.Finger.Press(control.GetComponent<Longshot.Engine.UI.RectTransform>()!.GetScreenRect().Center);
+        Host.Step();
+        Host.Finger.Release();
+        Host.Step();
+    }
+
     public IEnumerable<string> Warnings => LogSink.Of(LogLevel.Warning);
 
     public IEnumerable<string> Errors => LogSink.Of(LogLevel.Error);

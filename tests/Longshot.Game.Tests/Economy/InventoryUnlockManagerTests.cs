@@ -43,10 +43,7 @@ public sealed class InventoryUnlockManagerTests
             {
                 var skin = unlock.UnlockingItem!;
                 // The player's tap on the popup's claim button.
-                f.T.Host.Finger.Press(unlock.m_UnlockPopupUI!.transform.Find("Panel")!.Find("ClaimButton")!.gameObject.GetComponent<Longshot.Engine.UI.RectTransform>()!.GetScreenRect().Center);
-                f.T.Host.Step();
-                f.T.Host.Finger.Release();
-                f.T.Host.Step();
+                f.T.TapControl(unlock.m_UnlockPopupUI!.transform.Find("Panel")!.Find("ClaimButton")!);
                 Assert.Equal([InventoryUnlockManager.Placement], ads.RewardedShows);
                 ads.RaiseRewardedReward();
                 ads.RaiseRewardedClosed();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Storage;
-using Longshot.Engine.UI;
 using Longshot.Game.Scenes;
 using Quarn.Tech;
 
@@ -70,9 +69,7 @@ public sealed class SagaMapTests
         Assert.Equal(bobs, display.m_DisplayPointer!.activeSelf);
 
         // PLAY goes to the level scene.
-        t.Host.Finger.Press(play.GetComponent<RectTransform>()!.GetScreenRect().Center);
-        t.Host.Step();
-        t.Host.Finger.Release();
+        t.TapControl(play.transform);
         Assert.True(t.Host.RunUntil(() => t.ActiveSceneName == LevelScene.Name, 300));
     }
 

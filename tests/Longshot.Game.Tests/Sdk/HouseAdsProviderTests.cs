@@ -37,13 +37,7 @@ public sealed class HouseAdsProviderTests
         public void Run(float seconds) => Host.Host.RunSeconds(seconds);
 
         /// <summary>Down and up on the centre of a control, one frame each.</summary>
-        public void Tap(Component control)
-        {
-            Host.Host.Finger.Press(control.GetComponent<RectTransform>()!.GetScreenRect().Center);
-            Host.Host.Step();
-            Host.Host.Finger.Release();
-            Host.Host.Step();
-        }
+        public void Tap(Component control) => Host.TapControl(control);
 
         public void Dispose() => Host.Dispose();
     }

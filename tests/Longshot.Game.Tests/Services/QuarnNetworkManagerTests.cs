@@ -1,6 +1,5 @@
 using System.Numerics;
 using Longshot.Engine.Core;
-using Longshot.Engine.UI;
 using Longshot.Game.Sdk;
 using Quarn.Tech;
 
@@ -28,13 +27,7 @@ public sealed class QuarnNetworkManagerTests
 
         public void Run(float seconds) => Host.Host.RunSeconds(seconds);
 
-        public void Tap(Component control)
-        {
-            Host.Host.Finger.Press(control.GetComponent<RectTransform>()!.GetScreenRect().Center);
-            Host.Host.Step();
-            Host.Host.Finger.Release();
-            Host.Host.Step();
-        }
+        public void Tap(Component control) => Host.TapControl(control);
 
         public void Dispose() => Host.Dispose();
     }
