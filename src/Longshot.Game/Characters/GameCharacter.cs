@@ -6,7 +6,6 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Ragdoll;
 using Longshot.Engine.Rendering;
 using Longshot.Game;
-using Quarn.Tech;
 
 /// <summary>
 /// A physically simulated person of a situation: villain, civilian or hostage on a ragdoll puppet. Alive, the
@@ -490,16 +489,10 @@ public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCha
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 
     /// <inheritdoc/>
     protected override void Start()

@@ -3,7 +3,6 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 using Longshot.Game;
-using Quarn.Tech;
 
 /// <summary>
 /// A plain animated villain of a crowd, without a ragdoll: its colliders carry the tag "NonPuppet", by which the
@@ -179,16 +178,10 @@ public sealed class GameCharacter_NonPuppet : IInteractable, IHandledInteractabl
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 
     private static void SetSlot(Material[] materials, int index, Material? material)
     {

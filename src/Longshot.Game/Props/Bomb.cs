@@ -1,6 +1,5 @@
 using Longshot.Engine.Core;
 using Longshot.Game;
-using Quarn.Tech;
 
 /// <summary>
 /// A powder keg on the destructible layer. Struck by an arrow, a dart or a bomb, or caught by another blast
@@ -46,14 +45,8 @@ public sealed class Bomb : Behaviour, IDestructible
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 }

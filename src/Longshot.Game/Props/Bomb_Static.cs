@@ -1,7 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 using Longshot.Game;
-using Quarn.Tech;
 
 /// <summary>
 /// A bomb standing among bottles, on a stack or on a head. Struck, it bursts (its report, of type
@@ -117,16 +116,10 @@ public sealed class Bomb_Static : IInteractable
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 
     /// <inheritdoc/>
     protected override void OnCollisionEnter(Collision collision)

@@ -1,4 +1,3 @@
-using Quarn.Tech;
 
 /// <summary>
 /// A bottle standing on a shelf, a crate, a stack or a head. Struck once, or caught in a blast within
@@ -44,14 +43,8 @@ public sealed class Bottle_Static : StandingProp
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 }

@@ -1,5 +1,4 @@
 using Longshot.Engine.Physics;
-using Quarn.Tech;
 
 /// <summary>
 /// A crate a situation counts: struck or caught in a blast within <see cref="ExplosionRadius"/>, it breaks in
@@ -63,14 +62,8 @@ public sealed class CrateInteractable : IInteractable, IHandledInteractable
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => EventManager.Instance?.StartListening(Events.OnBombExpoded, _onBomb ??= OnBombExploded);
+    protected override void OnEnable() => BlastEvents.Listen(_onBomb ??= OnBombExploded);
 
     /// <inheritdoc/>
-    protected override void OnDisable()
-    {
-        if (_onBomb is not null)
-        {
-            EventManager.Instance?.StopListening(Events.OnBombExpoded, _onBomb);
-        }
-    }
+    protected override void OnDisable() => BlastEvents.Unlisten(_onBomb);
 }

@@ -1,7 +1,7 @@
 using Quarn.Tech;
 
 /// <summary>
-/// Where the props that break in a blast start and stop hearing of announced explosions. The owner binds its
+/// Where the props and characters that react to a blast start and stop hearing of announced explosions. The owner binds its
 /// handler once (<c>_onBomb ??= OnBombExploded</c>) so enabling again allocates nothing.
 /// </summary>
 internal static class BlastEvents
