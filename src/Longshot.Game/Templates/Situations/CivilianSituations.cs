@@ -39,7 +39,7 @@ internal static class CivilianSituations
             Skull: new Material("Situation.SkullLabel", Color.White, SkullLabel()),
             Label: new Material("Situation.BeerLabel", Color.FromHex("#F2C21B")),
             Ball: new Material("Situation.HeldBall", Color.FromHex("#F2C21B")),
-            Apple: new Material("Situation.SquatApple", Color.FromHex("#D8262A")),
+            Apple: new Material("Situation.SquatApple", Color.FromHex("#8BD12E")),
             Crate: new Material("Situation.OverheadCrate", Color.FromHex("#F0CC88"), TextureLibrary.Current.Wood),
             Beam: new Material("Situation.Beam", Color.FromHex("#6B4A2E"), TextureLibrary.Current.Wood));
 

@@ -42,7 +42,7 @@ internal static class CombatSituations
     {
         var stone = new Material("Situation.Stone", Color.FromHex("#9A958C"), TextureLibrary.Current.Stone);
         var wood = new Material("Situation.Wood", Color.FromHex("#B0834F"), TextureLibrary.Current.Wood);
-        var apple = new Material("Situation.Apple", Color.FromHex("#D8262A"));
+        var apple = new Material("Situation.Apple", Color.FromHex("#8BD12E"));
         var stem = new Material("Situation.Stem", Color.FromHex("#5A3A1E"));
         var ball = new Material("Situation.Ball", Color.FromHex("#F2C21B"));
         var target = new Material("Situation.Target", Color.FromHex("#F2F2F2"), TextureLibrary.Current.Bullseye);
