@@ -7,9 +7,10 @@ namespace Longshot.Game.Autoplay;
 
 /// <summary>
 /// How long each halt of a level leaves a player who does nothing: the autoplayer plays the level, but from a
-/// chosen halt on it stands idle at every halt for up to a cap of game seconds before it plays that halt as usual.
-/// A halt that loses the level while it waits is measured, and the level is played again with the autoplayer
-/// winning that halt at once, so the next halts are measured too. For level checks, not for play.
+/// chosen halt on it stands idle at every halt (from the situation's start, so the archer walks up unpressed) for
+/// up to a cap of game seconds before it plays that halt as usual. When the level is lost at a measured halt, while
+/// idle or after, it is played again with the autoplayer playing that halt at once, so the next halts are measured
+/// too. For level checks, not for play.
 /// </summary>
 public static class ReactionProbe
 {
@@ -36,8 +37,9 @@ public static class ReactionProbe
         }
     }
 
-    // One play of the level, idle from halt `from` on. Returns the halt an idle wait lost, or 0 when the level
-    // ended otherwise (won, lost while the autoplayer played, or out of time).
+    // One play of the level, idle from halt `from` on. Returns the last halt measured when the level was lost at a
+    // measured halt (while idle, or after the wait while the autoplayer played), else 0 (won, lost at a halt the
+    // autoplayer played at once, or out of time).
     private static int Attempt(HeadlessHost host, Autoplayer player, int level, int from, float cap, List<HaltWait> waits)
     {
         PlayerPrefs.SetInt(Constants.KEY_CURRENT_LEVEL_NULBER, level);
@@ -73,13 +75,19 @@ public static class ReactionProbe
                 var seconds = waiting?.SecondsSinceHalt ?? 0f;
                 host.RunUntil(() => canvas.ActiveCanvas is CanvasType.GameOverFail or CanvasType.GameOverSuccess, 60 * 10);
                 player.Idle = false;
-                if (waiting is null || canvas.ActiveCanvas != CanvasType.GameOverFail)
+                if (canvas.ActiveCanvas != CanvasType.GameOverFail)
                 {
                     return 0;
                 }
 
-                waits.Add(new HaltWait(level, index, waiting.InteractableType.ToString(), seconds, canvas.FailureText?.Value ?? ""));
-                return index;
+                if (waiting is not null)
+                {
+                    waits.Add(new HaltWait(level, index, waiting.InteractableType.ToString(), seconds, canvas.FailureText?.Value ?? ""));
+                    return index;
+                }
+
+                // Lost by the autoplayer after it waited out the cap: the halt is measured, the next ones are not yet.
+                return playing is not null && index >= from ? index : 0;
             }
 
             if (waiting is not null)
