@@ -79,6 +79,12 @@ public sealed class Autoplayer
     /// <summary>When true the player presses NEXT on the success screen and the retry button on the failure screen; a run that loads levels itself turns it off.</summary>
     public bool PressEndScreenButtons { get; set; } = true;
 
+    /// <summary>
+    /// While true the player does nothing at a situation (no press, no aim), as a person who has not reacted yet;
+    /// it still taps the start screen, the advertisements and the offers.
+    /// </summary>
+    public bool Idle { get; set; }
+
     /// <summary>Starts counting shots from zero.</summary>
     public void ResetShots() => Shots = 0;
 
@@ -271,6 +277,12 @@ public sealed class Autoplayer
             LetGo();
             _target = null;
             _givenUp.Clear();
+            return;
+        }
+
+        if (Idle)
+        {
+            LetGo();
             return;
         }
 

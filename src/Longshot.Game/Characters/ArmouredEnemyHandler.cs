@@ -16,6 +16,7 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     public float m_ArmourBreakForce = 4f;
     internal GameCharacter? m_GameCharacter;
     internal Transform? player;
+    internal IInteractionSystem? m_Situation;
     internal bool m_IsRunningTowardsPlayer;
     internal bool m_IsKillEventSent;
     internal bool m_IsArmourBroken;
@@ -34,9 +35,7 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     }
 
     /// <inheritdoc/>
-    public override void OnPrepare()
-    {
-    }
+    public override void OnPrepare() => m_Situation ??= GetComponentInParent<IInteractionSystem>();
 
     /// <summary>The roar is over: off it goes.</summary>
     public void StartWalking() => m_IsRunningTowardsPlayer = true;
@@ -104,7 +103,8 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (m_GameCharacter is null || m_GameCharacter.IsKilled || m_IsKillEventSent || !m_IsRunningTowardsPlayer || player is null)
+        // He may roar while the archer walks up, but strides only once the archer stands.
+        if (m_GameCharacter is null || m_GameCharacter.IsKilled || m_IsKillEventSent || !m_IsRunningTowardsPlayer || player is null || ThreatClock.SinceHalt(m_Situation) < 0f)
         {
             return;
         }

@@ -2,7 +2,7 @@ using Longshot.Engine.Core;
 using Quarn.Tech;
 
 /// <summary>
-/// The other girl of a love triangle: as the archer arrives she runs to the boy; reaching him she kisses him,
+/// The other girl of a love triangle: once the archer halts she runs to the boy; reaching him she kisses him,
 /// he turns to her and the good girl is heartbroken. Shot on the way, she falls and the couple celebrates.
 /// </summary>
 #pragma warning disable CA1707 // The game's name.
@@ -35,6 +35,16 @@ public sealed class BadGirl_MoveTOGuy : IGameCharacterHander
     /// <inheritdoc/>
     public override void OnPrepare()
     {
+    }
+
+    /// <inheritdoc/>
+    public override void OnArcherHalted()
+    {
+        if (m_Dead || HasArrived)
+        {
+            return;
+        }
+
         m_Run = true;
         badGirl?.m_animator?.SetTrigger(CharacterTriggers.Run);
     }

@@ -1,8 +1,8 @@
 using Longshot.Engine.Core;
 
 /// <summary>
-/// The dark wizard: from the moment its situation prepares it drifts on its route and, every
-/// <see cref="m_AttackDelay"/> seconds, stops to hurl a skull at the archer (its attack animation releases it).
+/// The dark wizard: from the moment its situation prepares it drifts on its route and, once the archer halts there,
+/// every <see cref="m_AttackDelay"/> seconds stops to hurl a skull at the archer (its attack animation releases it).
 /// Shot, it reports its death only once every skull it threw has been broken.
 /// </summary>
 public sealed class DarkWizardEnemyBehaviour : IGameCharacterHander
@@ -15,6 +15,7 @@ public sealed class DarkWizardEnemyBehaviour : IGameCharacterHander
     internal bool m_ShouldAttack;
     internal int m_SkullCount;
     internal readonly List<SkullProjectileMovement_WizardAttack> m_Skulls = new();
+    internal IInteractionSystem? m_Situation;
 
     /// <summary>Skulls thrown and not yet broken (or arrived).</summary>
     public int SkullCount => m_SkullCount;
@@ -26,7 +27,11 @@ public sealed class DarkWizardEnemyBehaviour : IGameCharacterHander
     public override void Init(GameCharacter character) => m_GameCharacter = character;
 
     /// <inheritdoc/>
-    public override void OnPrepare() => m_ShouldAttack = true;
+    public override void OnPrepare()
+    {
+        m_ShouldAttack = true;
+        m_Situation ??= GetComponentInParent<IInteractionSystem>();
+    }
 
     /// <inheritdoc/>
     public override void OnArrowHit() => isDead = true;
@@ -81,6 +86,12 @@ public sealed class DarkWizardEnemyBehaviour : IGameCharacterHander
                 m_waypointmovement.enabled = false;
             }
 
+            return;
+        }
+
+        // The first skull's clock runs from the halt, not from the walk-up.
+        if (ThreatClock.SinceHalt(m_Situation) < 0f)
+        {
             return;
         }
 

@@ -3,7 +3,9 @@ using Longshot.Game;
 
 /// <summary>
 /// Makes a villain run straight at the player once enabled; on reaching the player it attacks and the level
-/// is lost with "You Were Killed!".
+/// is lost with "You Were Killed!". The villain winds up first (<see cref="WindUpSeconds"/>), counted from the
+/// later of the enabling and the archer's halt at the villain's situation, and holds the charge until it could
+/// not reach the archer sooner than <see cref="ThreatClock.MinimumReactionSeconds"/> after the halt.
 /// </summary>
 public sealed class EnemyRunTowardsPlayer : Behaviour
 {
@@ -17,12 +19,23 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
     internal Transform? player;
     internal bool m_Run;
     internal bool m_IsKillEventSent;
+    internal IInteractionSystem? m_Situation;
+
+    // Still winding up before the charge, with this many game seconds of it left.
+    private bool _windingUp;
+    private float _windUpLeft;
 
     /// <summary>Running at the player.</summary>
     public bool IsRunning => m_Run;
 
     /// <summary>The player has been reached.</summary>
     public bool IsKillEventSent => m_IsKillEventSent;
+
+    /// <summary>Game seconds the villain stands before the charge: a long battle cry for the fast runner, a short one otherwise.</summary>
+    public float WindUpSeconds => m_Speed == 10f ? 1.2f : 0.2f;
+
+    /// <summary>Distance from the archer at which the villain strikes, units.</summary>
+    public const float StrikeDistance = 2f;
 
     /// <summary>Starts the run animation and the run.</summary>
     public void EnableRun()
@@ -41,6 +54,35 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
         m_GameCharacter?.SetAnimTrigger(trigger);
     }
 
+    // The wind-up runs from the halt on; the charge then waits while arriving now would come too soon after it.
+    private void WindUp(float dt)
+    {
+        var sinceHalt = ThreatClock.SinceHalt(m_Situation);
+        if (sinceHalt < 0f)
+        {
+            return;
+        }
+
+        _windUpLeft -= dt;
+        if (_windUpLeft > 0f)
+        {
+            return;
+        }
+
+        if (player is not null && sinceHalt < ThreatClock.MinimumReactionSeconds)
+        {
+            var toArcher = System.Numerics.Vector3.Distance(transform.Position with { Y = 0f }, player.Position with { Y = 0f });
+            var arrival = Math.Max(0f, toArcher - StrikeDistance) / Math.Max(m_Speed * m_SpeedMultiplier, 0.01f);
+            if (sinceHalt + arrival < ThreatClock.MinimumReactionSeconds)
+            {
+                return;
+            }
+        }
+
+        _windingUp = false;
+        EnableRun();
+    }
+
     /// <inheritdoc/>
     protected override void Start()
     {
@@ -55,22 +97,34 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
     {
         player = (GameServices.GameManager as GameController)?.Player?.transform ?? GameObject.FindWithTag("Player")?.transform;
         m_GameCharacter = GetComponent<GameCharacter>();
-        Invoke(nameof(EnableRun), m_Speed == 10f ? 1.2f : 0.2f);
+        m_Situation ??= GetComponentInParent<IInteractionSystem>();
+        if (!m_Run)
+        {
+            _windingUp = true;
+            _windUpLeft = WindUpSeconds;
+        }
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => CancelInvoke(nameof(EnableRun));
+    protected override void OnDisable() => _windingUp = false;
 
     /// <inheritdoc/>
     protected override void Update()
     {
+        var dt = EngineContext.Current.Time.DeltaTime;
+        if (_windingUp)
+        {
+            WindUp(dt);
+            return;
+        }
+
         if (!m_Run || m_IsKillEventSent || player is null || m_GameCharacter is { isDead: true })
         {
             return;
         }
 
-        var distance = Chase.Step(transform, player.Position, m_Speed * m_SpeedMultiplier, EngineContext.Current.Time.DeltaTime);
-        if (distance < 2f)
+        var distance = Chase.Step(transform, player.Position, m_Speed * m_SpeedMultiplier, dt);
+        if (distance < StrikeDistance)
         {
             m_IsKillEventSent = true;
             m_GameCharacter?.SetAnimTrigger("Attack");

@@ -3,7 +3,9 @@ using Quarn.Tech;
 
 /// <summary>
 /// Creeps a villain up on a hostage once enabled; within reach it strikes, and a second later the hostage is
-/// dead and the level lost. Disabling it stops the creep, not a strike already on its way.
+/// dead and the level lost. The creep may start while the archer walks up, but the strike waits at arm's length
+/// until the hostage's death would come <see cref="ThreatClock.MinimumReactionSeconds"/> after the archer's halt.
+/// Disabling it stops the creep, not a strike already on its way.
 /// </summary>
 public sealed class EnemyTowardsHostage : Behaviour
 {
@@ -17,6 +19,7 @@ public sealed class EnemyTowardsHostage : Behaviour
     public float m_Speed = 3f;
     public GameCharacter? hostage;
     internal bool isReached;
+    internal IInteractionSystem? m_Situation;
 
     /// <summary>Has struck.</summary>
     public bool HasReachedHostage => isReached;
@@ -34,6 +37,9 @@ public sealed class EnemyTowardsHostage : Behaviour
     }
 
     /// <inheritdoc/>
+    protected override void OnEnable() => m_Situation ??= GetComponentInParent<IInteractionSystem>();
+
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (isReached || hostageTransform is null)
@@ -41,7 +47,16 @@ public sealed class EnemyTowardsHostage : Behaviour
             return;
         }
 
-        var distance = Chase.Step(transform, hostageTransform.Position, m_Speed, EngineContext.Current.Time.DeltaTime);
+        var dt = EngineContext.Current.Time.DeltaTime;
+        var to = hostageTransform.Position - transform.Position;
+        to.Y = 0f;
+        if (to.Length() < Reach && ThreatClock.SinceHalt(m_Situation) + KillDelay < ThreatClock.MinimumReactionSeconds)
+        {
+            Chase.Face(transform, hostageTransform.Position, dt);
+            return;
+        }
+
+        var distance = Chase.Step(transform, hostageTransform.Position, m_Speed, dt);
         if (distance < Reach)
         {
             GetComponent<GameCharacter>()?.m_animator?.SetTrigger(CharacterTriggers.Attack);

@@ -190,6 +190,15 @@ public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCha
     }
 
     /// <inheritdoc/>
+    public override void ArcherHalted()
+    {
+        if (!m_IsCharacterDestroyed)
+        {
+            m_GameCharacterHandler?.OnArcherHalted();
+        }
+    }
+
+    /// <inheritdoc/>
     public override void InteractionZoneDone()
     {
         base.InteractionZoneDone();

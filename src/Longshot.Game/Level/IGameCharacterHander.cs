@@ -12,6 +12,11 @@ public abstract class IGameCharacterHander : Behaviour
     /// <summary>The character's situation is being prepared.</summary>
     public abstract void OnPrepare();
 
+    /// <summary>The archer stands at the character's situation and can draw (after <see cref="OnPrepare"/>).</summary>
+    public virtual void OnArcherHalted()
+    {
+    }
+
     /// <summary>The player spotted the character's situation.</summary>
     public virtual void OnSpotted()
     {

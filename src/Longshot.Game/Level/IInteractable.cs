@@ -51,6 +51,13 @@ public abstract class IInteractable : Behaviour
     /// <summary>Gets the situation ready as the player arrives.</summary>
     public abstract void Prepare();
 
+    /// <summary>
+    /// Game seconds after the archer's halt at which <see cref="Prepare"/> is called, for a threat whose preparation
+    /// is its strike (a throw, a drop, a lowering, a drink): its clock then starts when a person can first draw,
+    /// not while the archer still walks up. Negative (the default) prepares as the archer arrives.
+    /// </summary>
+    public virtual float PrepareAfterHalt => -1f;
+
     /// <summary>An arrow or weapon element hit this interactable.</summary>
     public virtual void HandleArrowHit()
     {
@@ -63,6 +70,14 @@ public abstract class IInteractable : Behaviour
 
     /// <summary>The player spotted the situation.</summary>
     public virtual void Spotted()
+    {
+    }
+
+    /// <summary>
+    /// The archer stands at the situation and can draw (after <see cref="Prepare"/>): threats start their clocks
+    /// here, so whoever meets the scene has the same time to see it and shoot however long the walk-up took.
+    /// </summary>
+    public virtual void ArcherHalted()
     {
     }
 

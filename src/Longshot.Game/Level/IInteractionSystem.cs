@@ -39,6 +39,7 @@ public abstract class IInteractionSystem : Behaviour
     internal bool m_IsGameStarted;
     internal HashSet<IInteractable> m_RegisteredInteractables = new();
     internal bool m_IsTapToStartABOn;
+    internal double m_HaltedAt = -1;
     private Action<object?>? m_OnGameStart;
 
     /// <summary>The situation's root object (the copy of its template), or null before <see cref="Initialize"/>.</summary>
@@ -65,6 +66,16 @@ public abstract class IInteractionSystem : Behaviour
     }
 
     public IReadOnlyCollection<IInteractable> RegisteredInteractables => m_RegisteredInteractables;
+
+    /// <summary>
+    /// True once the archer has stopped walking at this situation: the moment a person can draw (a press then
+    /// also finishes the view's turn onto the scene at once). The situation's threats count their patience from here, not from
+    /// <see cref="IInteractable.Prepare"/>, which comes while the archer still walks up.
+    /// </summary>
+    public bool IsArcherHalted => m_HaltedAt >= 0;
+
+    /// <summary>Seconds of game time since <see cref="IsArcherHalted"/> became true, or a negative number before.</summary>
+    public float SecondsSinceHalt => m_HaltedAt < 0 ? -1f : (float)(EngineContext.Current.Time.Elapsed - m_HaltedAt);
 
     public GameConstant.InteractableTypes InteractableType => m_InteractableType;
 
@@ -399,6 +410,12 @@ public abstract class IInteractionSystem : Behaviour
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
+        if (m_CurrentState == State.INTERACTION_IN_PROGRESS)
+        {
+            WatchTheHalt();
+            return;
+        }
+
         if (m_IsTapToStartABOn && !m_IsGameStarted)
         {
             return;
@@ -409,6 +426,25 @@ public abstract class IInteractionSystem : Behaviour
             RayCastToPlayer();
         }
     }
+
+    // In progress: notes the archer's halt and prepares what waits for it.
+    private void WatchTheHalt()
+    {
+        if (m_HaltedAt < 0 && ArcherStands())
+        {
+            m_HaltedAt = EngineContext.Current.Time.Elapsed;
+            m_InteractionInterface?.ArcherHalted();
+        }
+
+        if (m_HaltedAt >= 0)
+        {
+            m_InteractionInterface?.PrepareHeld(SecondsSinceHalt);
+        }
+    }
+
+    // Stopped at a situation; without a walking archer (a test's bare scene) the situation's start is the halt.
+    private bool ArcherStands() =>
+        m_PlayerMovement is not { } walk || !Exists(walk) || (walk.IsAtSituation && walk.CurrentSpeed == 0f);
 
     /// <summary>The interface's report handler.</summary>
     public void OnInteractionRegistered(IInteractable interactionObject, bool success) => InteractionRegistered(interactionObject, success);

@@ -6,6 +6,9 @@ public sealed class InteractionInterface : Behaviour
 {
     internal List<IInteractable> m_InteractionObjects = new();
 
+    // Threats whose preparation waits for the archer's halt, in list order.
+    private readonly List<IInteractable> _heldUntilHalt = new();
+
     /// <summary>Raised with each report of a registered interactable.</summary>
     public event Action<IInteractable, bool>? OnInteractionRegistered;
 
@@ -24,13 +27,42 @@ public sealed class InteractionInterface : Behaviour
         }
     }
 
-    /// <summary>Prepares every interactable in list order.</summary>
+    /// <summary>
+    /// Prepares every interactable in list order, except those that wait for the archer's halt
+    /// (<see cref="IInteractable.PrepareAfterHalt"/>), which <see cref="PrepareHeld"/> prepares later.
+    /// </summary>
     public void PrepareForInteraction()
     {
         D.Log("Prepare For Interaction");
         foreach (var interactable in m_InteractionObjects)
         {
-            interactable.Prepare();
+            if (interactable.PrepareAfterHalt >= 0f)
+            {
+                _heldUntilHalt.Add(interactable);
+            }
+            else
+            {
+                interactable.Prepare();
+            }
+        }
+    }
+
+    /// <summary>Prepares, in list order, the held interactables whose wait is over <paramref name="secondsSinceHalt"/> after the halt.</summary>
+    public void PrepareHeld(float secondsSinceHalt)
+    {
+        for (var i = 0; i < _heldUntilHalt.Count; i++)
+        {
+            var interactable = _heldUntilHalt[i];
+            if (secondsSinceHalt < interactable.PrepareAfterHalt)
+            {
+                continue;
+            }
+
+            _heldUntilHalt.RemoveAt(i--);
+            if (Exists(interactable))
+            {
+                interactable.Prepare();
+            }
         }
     }
 
@@ -40,6 +72,15 @@ public sealed class InteractionInterface : Behaviour
         foreach (var interactable in m_InteractionObjects)
         {
             interactable.Spotted();
+        }
+    }
+
+    /// <summary>Tells every interactable the archer stands at the situation and can draw.</summary>
+    public void ArcherHalted()
+    {
+        foreach (var interactable in m_InteractionObjects)
+        {
+            interactable.ArcherHalted();
         }
     }
 

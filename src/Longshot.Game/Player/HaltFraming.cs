@@ -208,6 +208,79 @@ public static class HaltFraming
         return true;
     }
 
+    /// <summary>
+    /// The middle of the open target (a thing to shoot, not a person to spare; not yet answered, not fallen) whose
+    /// direction from <paramref name="eye"/> lies nearest to <paramref name="aim"/>; false when none is left.
+    /// <paramref name="buffer"/> is scratch space, so the call allocates nothing.
+    /// </summary>
+    public static bool TryNearestOpen(IInteractionSystem system, Vector3 eye, Vector3 aim, List<Collider> buffer, out Vector3 point)
+    {
+        point = default;
+        var items = system.InteractionInterface?.Interactables;
+        if (items is null || aim.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+
+        aim = Vector3.Normalize(aim);
+        var best = float.MinValue;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (!Behaviour.Exists(item) || !item.gameObject.activeInHierarchy || !Counts(item) || IsSpared(item) ||
+                system.m_RegisteredInteractables.Contains(item) || item is GameCharacter { IsKilled: true } or GameCharacter { isDead: true })
+            {
+                continue;
+            }
+
+            if (!TrySolidMiddle(item, buffer, out var middle))
+            {
+                continue;
+            }
+
+            var to = middle - eye;
+            if (to.LengthSquared() < 1e-6f)
+            {
+                continue;
+            }
+
+            var cos = Vector3.Dot(Vector3.Normalize(to), aim);
+            if (cos > best)
+            {
+                best = cos;
+                point = middle;
+            }
+        }
+
+        return best > float.MinValue;
+    }
+
+    // The middle of the box round an interactable's solid colliders.
+    private static bool TrySolidMiddle(IInteractable item, List<Collider> buffer, out Vector3 middle)
+    {
+        buffer.Clear();
+        item.gameObject.CollectInChildren(buffer);
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        var found = false;
+        for (var k = 0; k < buffer.Count; k++)
+        {
+            var collider = buffer[k];
+            if (collider.IsTrigger || !collider.IsAttached || !collider.Enabled)
+            {
+                continue;
+            }
+
+            var (min, max) = collider.Bounds;
+            lo = Vector3.Min(lo, min);
+            hi = Vector3.Max(hi, max);
+            found = true;
+        }
+
+        middle = (lo + hi) * 0.5f;
+        return found;
+    }
+
     /// <summary>A person the player must not shoot: a civilian, a hostage, a trainer holding a prop up.</summary>
     internal static bool IsSpared(IInteractable item) =>
         item.IType() == IInteractable.Type.CIVILIAN || item is GameCharacter { characterType: not GameCharacter.CharacterType.Villian };

@@ -74,6 +74,9 @@ public sealed class Movement : Behaviour
     private bool _settlingFrame;
     private readonly List<Collider> _framingColliders = new(32);
     private Quaternion _haltView;
+
+    // Presses taken at the current halt; the first one aims from the halt's framing.
+    private int _pressesAtHalt;
     private bool _hasHaltView;
 
     public Movement()
@@ -314,13 +317,7 @@ public sealed class Movement : Behaviour
             return false;
         }
 
-        var offset = DefaultArrowOffset;
-        if (GetComponent<Player>()?.LoadedArrow is { } arrow)
-        {
-            offset = Vector3.Transform(arrow.Position - m_CameraTarget.Position, Quaternion.Inverse(m_CameraTarget.Rotation));
-        }
-
-        return HaltFraming.TryFrame(system, m_CameraTarget.Position, offset, Player.MaxPitchDegrees, _framingColliders, out rotation);
+        return HaltFraming.TryFrame(system, m_CameraTarget.Position, ArrowOffset(), Player.MaxPitchDegrees, _framingColliders, out rotation);
     }
 
     /// <summary>Where an arrow rests relative to the aiming pivot when none is loaded to measure.</summary>
@@ -479,13 +476,47 @@ public sealed class Movement : Behaviour
     internal void FingerPressed()
     {
         m_IsFingerDown = true;
+        if (!IsAtSituation)
+        {
+            return;
+        }
+
+        _pressesAtHalt++;
 
         // Aiming starts from a standing archer and a framed view, whatever was left of the halt.
-        if (IsAtSituation && (m_CurrentSpeed > 0f || _settlingFrame))
+        if (m_CurrentSpeed > 0f || _settlingFrame)
         {
             HaltNow();
         }
+        else if (_pressesAtHalt > 1)
+        {
+            AimAtNearestOpenTarget();
+        }
     }
+
+    // A later press at the same halt: the aim was left where the last arrow went, where the bow and arm may hide what
+    // is left, so the ring starts on the target left nearest to it.
+    private void AimAtNearestOpenTarget()
+    {
+        var system = LevelController.Instance?.CurrentInteractionSystem ?? m_InteractionSystem;
+        if (m_CameraTarget is null || system is null)
+        {
+            return;
+        }
+
+        var offset = ArrowOffset();
+        var eye = m_CameraTarget.Position + Vector3.Transform(offset with { Z = 0f }, m_CameraTarget.Rotation);
+        if (HaltFraming.TryNearestOpen(system, eye, m_CameraTarget.Forward, _framingColliders, out var point))
+        {
+            m_CameraTarget.Rotation = HaltFraming.Aim(m_CameraTarget.Position, offset, point, Player.MaxPitchDegrees);
+        }
+    }
+
+    // Where the loaded arrow rests in the aiming pivot's own axes.
+    private Vector3 ArrowOffset() =>
+        m_CameraTarget is not null && GetComponent<Player>()?.LoadedArrow is { } arrow
+            ? Vector3.Transform(arrow.Position - m_CameraTarget.Position, Quaternion.Inverse(m_CameraTarget.Rotation))
+            : DefaultArrowOffset;
 
     /// <summary>The press the player accepted is lifted.</summary>
     internal void FingerLifted() => m_IsFingerDown = false;
@@ -494,6 +525,7 @@ public sealed class Movement : Behaviour
     {
         m_CurrentInteractionState = IInteractionSystem.State.INTERACTION_IN_PROGRESS;
         m_PlayerState = PlayerState._OnInterationStart;
+        _pressesAtHalt = m_IsFingerDown ? 1 : 0;
         if (m_WalkSequence.IsActive)
         {
             m_WalkSequence.Pause();
@@ -516,6 +548,7 @@ public sealed class Movement : Behaviour
         m_InteractionSystem = null;
         _settlingFrame = false;
         _hasHaltView = false;
+        _pressesAtHalt = 0;
         m_PlayerRotationState = RotationState.MoveWithLookAtSplineForward;
         m_PlayerState = PlayerState._OnInterationComplete;
         m_CanRotate = true;

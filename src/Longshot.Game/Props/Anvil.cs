@@ -4,7 +4,8 @@ using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
 
 /// <summary>
-/// An anvil a villain lets drop on a hostage: held still until the situation starts, it then sinks at
+/// An anvil a villain lets drop on a hostage: held still until a moment after the archer halts at the situation
+/// (<see cref="ThreatClock.StrikeAfterHaltSeconds"/>), it then sinks at
 /// <see cref="downVelocity"/> under slow motion. An arrow that strikes it carries it off and saves the hostage;
 /// reaching the hostage's colliders (layer <see cref="Bullet.HostageLayer"/>) kills them.
 /// </summary>
@@ -45,9 +46,12 @@ public sealed class Anvil : IInteractable, IThrownHazard
     public override Type IType() => Type.ANVIL;
 
     /// <inheritdoc/>
+    public override float PrepareAfterHalt => ThreatClock.StrikeAfterHaltSeconds;
+
+    /// <inheritdoc/>
     public override void Prepare()
     {
-        if (m_IsDropping || m_IsStopped)
+        if (m_IsDropping || m_IsStopped || m_HasHitHostage)
         {
             return;
         }

@@ -54,7 +54,19 @@ public sealed class Axe : IInteractable, IThrownHazard
     public override Type IType() => Type.AXE;
 
     /// <inheritdoc/>
-    public override void Prepare() => m_ShootingEnemy?.m_animator?.SetTrigger(CharacterTriggers.Throw);
+    public override float PrepareAfterHalt => ThreatClock.StrikeAfterHaltSeconds;
+
+    /// <inheritdoc/>
+    public override void Prepare()
+    {
+        // A thrower shot before the throw has already let it fall.
+        if (m_IsThrown || m_IsStopped || m_IsDropped || m_ShootingEnemy is null || m_ShootingEnemy.IsKilled || m_ShootingEnemy.isDead)
+        {
+            return;
+        }
+
+        m_ShootingEnemy.m_animator?.SetTrigger(CharacterTriggers.Throw);
+    }
 
     /// <inheritdoc/>
     public override void HandleAnimTrigger()

@@ -3,7 +3,7 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 
 /// <summary>
-/// A bear trap under a hostage who is lowered towards it once the situation starts. An arrow that strikes the
+/// A bear trap under a hostage who is lowered towards it once the archer halts at the situation. An arrow that strikes the
 /// trap springs it, flings it away and reports success; the hostage then comes down safely and cheers. A trap
 /// still set when the hostage's feet reach it snaps shut on them: the hostage dies and the trap reports failure.
 /// </summary>
@@ -50,6 +50,9 @@ public sealed class BearTrap : IInteractable, IThrownHazard
 
     /// <inheritdoc/>
     public override Type IType() => Type.ANVIL;
+
+    /// <inheritdoc/>
+    public override float PrepareAfterHalt => 0f;
 
     /// <inheritdoc/>
     public override void Prepare()

@@ -29,8 +29,8 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     public float speed = 0.6f;
 
     /// <summary>
-    /// Seconds of game time the shooter holds his aim, counted from when the archer stands and the view has settled
-    /// on the scene: long enough for someone who meets it for the first time to see it, draw and aim.
+    /// Seconds of game time the shooter holds his aim, counted from the archer's halt at the situation: long enough
+    /// for someone who meets it for the first time to see it, draw and aim.
     /// </summary>
     public float m_FirstShotDelay = 4f;
 
@@ -46,7 +46,6 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     private Rigidbody? _body;
     private Collider? _collider;
     private Vector3 _flightPosition;
-    private bool _waitingForArcher;
 
     /// <summary>Fired and on its way (or stopped after that).</summary>
     public bool IsBulletShot => m_IsBulletShot;
@@ -67,6 +66,9 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     public Vector3 GetEnemyPosition() => m_ShootingEnemy is not null && Exists(m_ShootingEnemy) ? m_ShootingEnemy.transform.Position : transform.Position;
 
     /// <inheritdoc/>
+    public override float PrepareAfterHalt => 0f;
+
+    /// <inheritdoc/>
     public override void Prepare()
     {
         if (m_InteractionEventSent || m_ShootingEnemy is null)
@@ -75,7 +77,7 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
         }
 
         CancelInvoke(nameof(OpenFire));
-        _waitingForArcher = true;
+        Invoke(nameof(OpenFire), m_FirstShotDelay);
     }
 
     /// <summary>The shooter fires, unless he is down or the scene is settled by then.</summary>
@@ -181,12 +183,6 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
-        if (_waitingForArcher && ArcherStands())
-        {
-            _waitingForArcher = false;
-            Invoke(nameof(OpenFire), m_FirstShotDelay);
-        }
-
         if (!m_IsBulletShot || m_IsStopped)
         {
             return;
@@ -208,10 +204,6 @@ public sealed class Bullet : IInteractable, IShooterProjectile, IThrownHazard
             HitHostage();
         }
     }
-
-    // The archer slides to a halt after the scene starts; the shooter's patience is counted from the standstill.
-    private static bool ArcherStands() =>
-        GameController.Instance.Player?.Movement is not { } walk || (walk.CurrentSpeed == 0f && !walk.IsSettlingFrame);
 
     private void HitHostage()
     {

@@ -50,7 +50,19 @@ public sealed class N_bombThrow : IInteractable, IThrownHazard
     public override Type IType() => Type.Bomb;
 
     /// <inheritdoc/>
-    public override void Prepare() => m_Villian?.SetAnimTrigger(CharacterTriggers.Throw);
+    public override float PrepareAfterHalt => ThreatClock.StrikeAfterHaltSeconds;
+
+    /// <inheritdoc/>
+    public override void Prepare()
+    {
+        // Defused already when the villain went down first.
+        if (m_IsInteractionDone || m_IsArrowHitHandled || m_Villian is null || m_Villian.IsKilled || m_Villian.isDead)
+        {
+            return;
+        }
+
+        m_Villian.SetAnimTrigger(CharacterTriggers.Throw);
+    }
 
     /// <inheritdoc/>
     public override void HandleAnimTrigger()

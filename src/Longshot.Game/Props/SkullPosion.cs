@@ -3,12 +3,12 @@ using Longshot.Engine.Core;
 
 /// <summary>
 /// A bottle of poison with a skull on it, raised to the lips of the one who holds it. From the moment the
-/// situation prepares she has <see cref="DrinkSeconds"/>: shot in time, the bottle bursts and she celebrates;
+/// archer halts at the situation she has <see cref="DrinkSeconds"/>: shot in time, the bottle bursts and she celebrates;
 /// otherwise she drinks, collapses and the bottle reports failure.
 /// </summary>
 public sealed class SkullPosion : BurstingProp
 {
-    /// <summary>Game seconds from the situation's start until she has drunk it.</summary>
+    /// <summary>Game seconds from the archer's halt until she has drunk it.</summary>
     public const float DrinkSeconds = 10f;
 
     public bool m_IsBreakable = true;
@@ -16,6 +16,9 @@ public sealed class SkullPosion : BurstingProp
 
     /// <inheritdoc/>
     public override Type IType() => Type.BOTTLE;
+
+    /// <inheritdoc/>
+    public override float PrepareAfterHalt => 0f;
 
     /// <inheritdoc/>
     public override void Prepare()

@@ -45,7 +45,16 @@ public abstract class ThrownProp : IInteractable, IThrownHazard
     public bool IsInFlight => m_IsThrown && !m_HandledArrowHit && !m_HasLanded;
 
     /// <inheritdoc/>
-    public override void Prepare() => animator?.SetTrigger(CharacterTriggers.Throw);
+    public override float PrepareAfterHalt => ThreatClock.StrikeAfterHaltSeconds;
+
+    /// <inheritdoc/>
+    public override void Prepare()
+    {
+        if (!m_IsThrown && !m_HandledArrowHit)
+        {
+            animator?.SetTrigger(CharacterTriggers.Throw);
+        }
+    }
 
     /// <inheritdoc/>
     public override void HandleAnimTrigger()

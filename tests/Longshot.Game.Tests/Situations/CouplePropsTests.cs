@@ -101,7 +101,7 @@ public sealed class CouplePropsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void SkullPoison_FromPrepare_ShotWithinTenSecondsSavesHer_ElseSheDrinksAndItReportsFailure(bool shoot)
+    public void SkullPoison_FromTheHalt_ShotWithinTenSecondsSavesHer_ElseSheDrinksAndItReportsFailure(bool shoot)
     {
         using var f = new LevelFlowFixture();
         var face = Build(K.N_Girl_With_Poison);
@@ -112,6 +112,8 @@ public sealed class CouplePropsTests
         f.T.Host.Step();
 
         face.PrepareForInteraction();
+        Assert.NotEqual(CoupleTriggers.Drink, girl.LastTrigger);
+        face.PrepareHeld(0f);
         Assert.Equal(CoupleTriggers.Drink, girl.LastTrigger);
         f.T.Host.RunSeconds(SkullPosion.DrinkSeconds - 0.5f);
         Assert.Empty(reports);

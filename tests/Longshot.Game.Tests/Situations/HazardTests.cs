@@ -15,8 +15,9 @@ public sealed class HazardTests
         var hostage = (GameCharacter)s.Items[2];
         var held = anvil.transform.Position;
         s.Arrive();
-        s.F.Host.Host.RunFrames(20);
-        Assert.True(anvil.transform.Position.Y < held.Y, "dropping");
+        s.F.Host.Host.RunSeconds(ThreatClock.StrikeAfterHaltSeconds * 0.8f);
+        Assert.Equal(held.Y, anvil.transform.Position.Y, 3);
+        Assert.True(s.F.RunUntil(() => anvil.transform.Position.Y < held.Y - 0.05f, 60), "dropping a moment after the halt");
 
         s.ShootAt(anvil.transform.Position);
 
