@@ -186,6 +186,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             _joints[i].CheckBreak(step);
         }
 
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i].AfterPhysicsStep(step);
+        }
+
         UpdateTriggers();
         DispatchCollisions();
     }
