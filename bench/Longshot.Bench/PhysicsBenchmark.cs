@@ -16,7 +16,8 @@ namespace Longshot.Bench;
 /// Mean physics step of 1, 5, 10 and 20 animated kinematic puppets and as many dead ones through the engine layer,
 /// each against a bare Jitter2 world holding copies of the same bodies, shapes, damping and joints (in the same
 /// order), driven the same way. The engine also puts dead puppets that lie still to sleep, which bare Jitter2 leaves to
-/// each island's own velocity thresholds; the dead rows report how many bodies each world still moves at the end.
+/// each island's own velocity thresholds; the unrested rows turn that off, and the dead rows report how many bodies
+/// each world still moves at the end.
 /// </summary>
 internal sealed class PhysicsBenchmark : IBenchmark
 {
@@ -29,18 +30,27 @@ internal sealed class PhysicsBenchmark : IBenchmark
 
     public string Name => "physics";
 
-    public string Description => "physics [dead|kinematic N]: step time of 1, 5, 10 and 20 kinematic and dead puppets, engine layer against bare Jitter2";
+    public string Description => "physics [kinematic|dead|unrested N]: step time of 1, 5, 10 and 20 kinematic, dead, and dead puppets left to the physics' own sleeping, engine layer against bare Jitter2";
+
+    private enum Kind
+    {
+        Kinematic,
+        Dead,
+
+        // Dead, with the engine's rest check off: both worlds run the same physics, so the row shows the layer's cost.
+        Unrested,
+    }
 
     public int Run(string[] args)
     {
         // "physics dead 10" measures one row (for a profiler); no arguments measure them all.
-        var kinds = args.Length > 0 ? [args[0] == "dead"] : new[] { false, true };
+        var kinds = args.Length > 0 ? [Enum.Parse<Kind>(args[0], ignoreCase: true)] : new[] { Kind.Kinematic, Kind.Dead, Kind.Unrested };
         var counts = args.Length > 1 ? [int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)] : Counts;
         var ok = true;
         // One untimed round first, so the first row does not pay for compiling both worlds' code.
-        Measure(dead: true, 5);
-        Measure(dead: false, 5);
-        foreach (var dead in kinds)
+        Measure(Kind.Dead, 5);
+        Measure(Kind.Kinematic, 5);
+        foreach (var kind in kinds)
         {
             foreach (var count in counts)
             {
@@ -50,7 +60,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
                 var awake = "";
                 for (var trial = 0; trial < Trials; trial++)
                 {
-                    var m = Measure(dead, count);
+                    var m = Measure(kind, count);
                     engine = Math.Min(engine, m.Engine);
                     bare = Math.Min(bare, m.Bare);
                     allocated = Math.Max(allocated, m.Allocated);
@@ -60,15 +70,16 @@ internal sealed class PhysicsBenchmark : IBenchmark
                 var ratio = engine / bare;
                 ok &= ratio <= MaxRatio && allocated == 0;
                 Console.WriteLine(FormattableString.Invariant(
-                    $"{count,2} {(dead ? "dead" : "kinematic"),-9} puppets: engine {engine,7:F1} us, bare {bare,7:F1} us, ratio {ratio:F2}, allocated {allocated} B per step{awake}"));
+                    $"{count,2} {kind.ToString().ToLowerInvariant(),-9} puppets: engine {engine,7:F1} us, bare {bare,7:F1} us, ratio {ratio:F2}, allocated {allocated} B per step{awake}"));
             }
         }
 
         return ok ? 0 : 1;
     }
 
-    private static (double Engine, double Bare, long Allocated, string Awake) Measure(bool dead, int count)
+    private static (double Engine, double Bare, long Allocated, string Awake) Measure(Kind kind, int count)
     {
+        var dead = kind != Kind.Kinematic;
         using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.GetTempPath() });
         var world = host.Context.GetSystem<PhysicsWorld>();
         var ground = new GameObject("Ground");
@@ -82,6 +93,10 @@ internal sealed class PhysicsBenchmark : IBenchmark
             root.Position = new Vector3((i % 5) * 3f, 0f, (i / 5) * 3f);
             roots.Add(root);
             puppets.Add(HumanoidPuppet.Build("Puppet" + i, root));
+            if (kind == Kind.Unrested)
+            {
+                puppets[^1].RestTime = 0f;
+            }
         }
 
         using var bare = BareCopy(world, out var pairs);
