@@ -42,6 +42,25 @@ public sealed class PuppetRestTests
     }
 
     [Fact]
+    public void SleepingPuppet_BoneMovedByAnimation_IsPutBackOnItsBody_WithoutWakingIt()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var puppet = Die(s, "standing");
+        Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
+        var arm = puppet.GetMuscle(HumanoidBones.UpperArmL)!;
+        var forearm = puppet.GetMuscle(HumanoidBones.LowerArmL)!;
+
+        arm.Bone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.2f) * arm.Bone.LocalRotation;
+        s.Steps(1);
+
+        Assert.True(Vector3.Distance(arm.Bone.Position, arm.Rigidbody.Position) < 1e-3f);
+        Assert.True(Quat.Angle(arm.Bone.Rotation, arm.Rigidbody.Rotation) < 0.1f);
+        Assert.True(Vector3.Distance(forearm.Bone.Position, forearm.Rigidbody.Position) < 1e-3f, "the child bone moved with its parent and stayed off its body");
+        Assert.Equal("", Awake(puppet));
+    }
+
+    [Fact]
     public void SleepingPuppet_Blast_WakesEveryPart_FliesAndComesToRestAgain()
     {
         using var s = new PhysicsScene();
