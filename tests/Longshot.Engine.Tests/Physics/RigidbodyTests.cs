@@ -198,6 +198,7 @@ public sealed class RigidbodyTests
     [InlineData("teleported")]
     [InlineData("pin let go")]
     [InlineData("pin moved")]
+    [InlineData("pin teleported")]
     public void SleepingBody_WakesWhenSomethingActsOnIt(string action)
     {
         using var s = new PhysicsScene();
@@ -227,6 +228,7 @@ public sealed class RigidbodyTests
             case "torque": rb.AddTorque(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange); break;
             case "teleported": box.transform.Position += new Vector3(0f, 1f, 0f); break;
             case "pin let go": joint.Disconnect(); break;
+            case "pin teleported": pinGo.transform.Position += new Vector3(12f, 0f, 0f); break; // beyond the kinematic drive
         }
 
         for (var i = 0; i < 10; i++)
