@@ -14,7 +14,10 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// Mean physics step of 1, 5, 10 and 20 animated kinematic puppets and as many dead ones through the engine layer,
-/// each against a bare Jitter2 world holding copies of the same bodies, shapes and joints, driven the same way.
+/// each against a bare Jitter2 world holding copies of the same bodies, shapes, damping and joints (in the same
+/// order), driven the same way. The engine also puts dead puppets that lie still to sleep, which bare Jitter2 leaves to
+/// each island's own velocity thresholds; the unrested rows turn that off, and the dead rows report how many bodies
+/// each world still moves at the end.
 /// </summary>
 internal sealed class PhysicsBenchmark : IBenchmark
 {
@@ -27,44 +30,56 @@ internal sealed class PhysicsBenchmark : IBenchmark
 
     public string Name => "physics";
 
-    public string Description => "physics [dead|kinematic N]: step time of 1, 5, 10 and 20 kinematic and dead puppets, engine layer against bare Jitter2";
+    public string Description => "physics [kinematic|dead|unrested N]: step time of 1, 5, 10 and 20 kinematic, dead, and dead puppets left to the physics' own sleeping, engine layer against bare Jitter2";
+
+    private enum Kind
+    {
+        Kinematic,
+        Dead,
+
+        // Dead, with the engine's rest check off: both worlds run the same physics, so the row shows the layer's cost.
+        Unrested,
+    }
 
     public int Run(string[] args)
     {
         // "physics dead 10" measures one row (for a profiler); no arguments measure them all.
-        var kinds = args.Length > 0 ? [args[0] == "dead"] : new[] { false, true };
+        var kinds = args.Length > 0 ? [Enum.Parse<Kind>(args[0], ignoreCase: true)] : new[] { Kind.Kinematic, Kind.Dead, Kind.Unrested };
         var counts = args.Length > 1 ? [int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)] : Counts;
         var ok = true;
         // One untimed round first, so the first row does not pay for compiling both worlds' code.
-        Measure(dead: true, 5);
-        Measure(dead: false, 5);
-        foreach (var dead in kinds)
+        Measure(Kind.Dead, 5);
+        Measure(Kind.Kinematic, 5);
+        foreach (var kind in kinds)
         {
             foreach (var count in counts)
             {
                 // The quickest of five trials of each world: other work on the machine only ever adds time.
                 double engine = double.MaxValue, bare = double.MaxValue;
                 long allocated = 0;
+                var awake = "";
                 for (var trial = 0; trial < Trials; trial++)
                 {
-                    var m = Measure(dead, count);
+                    var m = Measure(kind, count);
                     engine = Math.Min(engine, m.Engine);
                     bare = Math.Min(bare, m.Bare);
                     allocated = Math.Max(allocated, m.Allocated);
+                    awake = m.Awake;
                 }
 
                 var ratio = engine / bare;
                 ok &= ratio <= MaxRatio && allocated == 0;
                 Console.WriteLine(FormattableString.Invariant(
-                    $"{count,2} {(dead ? "dead" : "kinematic"),-9} puppets: engine {engine,7:F1} us, bare {bare,7:F1} us, ratio {ratio:F2}, allocated {allocated} B per step"));
+                    $"{count,2} {kind.ToString().ToLowerInvariant(),-9} puppets: engine {engine,7:F1} us, bare {bare,7:F1} us, ratio {ratio:F2}, allocated {allocated} B per step{awake}"));
             }
         }
 
         return ok ? 0 : 1;
     }
 
-    private static (double Engine, double Bare, long Allocated) Measure(bool dead, int count)
+    private static (double Engine, double Bare, long Allocated, string Awake) Measure(Kind kind, int count)
     {
+        var dead = kind != Kind.Kinematic;
         using var host = new HeadlessHost(new HostOptions { DataDirectory = Path.GetTempPath() });
         var world = host.Context.GetSystem<PhysicsWorld>();
         var ground = new GameObject("Ground");
@@ -78,9 +93,13 @@ internal sealed class PhysicsBenchmark : IBenchmark
             root.Position = new Vector3((i % 5) * 3f, 0f, (i / 5) * 3f);
             roots.Add(root);
             puppets.Add(HumanoidPuppet.Build("Puppet" + i, root));
+            if (kind == Kind.Unrested)
+            {
+                puppets[^1].RestTime = 0f;
+            }
         }
 
-        using var bare = BareCopy(world, puppets, out var pairs);
+        using var bare = BareCopy(world, out var pairs);
         var time = 0f;
         for (var i = 0; i < 10; i++)
         {
@@ -139,8 +158,26 @@ internal sealed class PhysicsBenchmark : IBenchmark
         }
 
         var toMicro = 1e6 / Stopwatch.Frequency / Measured;
+        var awake = "";
+        if (dead)
+        {
+            // How many of the dead bodies still move at the end: the two worlds should rest alike.
+            var engineAwake = 0;
+            var bareAwake = 0;
+            foreach (var (handle, body) in pairs)
+            {
+                if (handle.Source.Rigidbody is not null)
+                {
+                    engineAwake += handle.Source.Body.IsActive ? 1 : 0;
+                    bareAwake += body.IsActive ? 1 : 0;
+                }
+            }
+
+            awake = FormattableString.Invariant($", awake at the end {engineAwake} / {bareAwake} of {pairs.Count - 1}");
+        }
+
         world.Dispose();
-        return (engineTicks * toMicro, bareTicks * toMicro, allocated / Measured);
+        return (engineTicks * toMicro, bareTicks * toMicro, allocated / Measured, awake);
     }
 
     private static long EngineStep(PhysicsWorld world, out long allocated)
@@ -236,7 +273,7 @@ internal sealed class PhysicsBenchmark : IBenchmark
     }
 
     /// <summary>Copies every body, shape and joint constraint of the engine's world into a fresh Jitter2 world.</summary>
-    private static World BareCopy(PhysicsWorld source, List<Puppet> puppets, out List<(BareTarget Handle, RigidBody Body)> pairs)
+    private static World BareCopy(PhysicsWorld source, out List<(BareTarget Handle, RigidBody Body)> pairs)
     {
         var src = source.JitterWorld;
         var world = new World { SubstepCount = src.SubstepCount, SolverIterations = src.SolverIterations, SolveMode = src.SolveMode, Gravity = src.Gravity, AllowDeactivation = src.AllowDeactivation };
@@ -271,37 +308,41 @@ internal sealed class PhysicsBenchmark : IBenchmark
             to.Position = from.Position;
             to.Orientation = from.Orientation;
             to.Damping = from.Damping;
+            to.DeactivationThreshold = from.DeactivationThreshold;
+            to.DeactivationTime = from.DeactivationTime;
+            to.Friction = from.Friction;
+            to.Restitution = from.Restitution;
             to.AffectedByGravity = from.AffectedByGravity;
             to.Tag = handle.Rigidbody?.RagdollId ?? 0;
             map[from] = to;
             pairs.Add((new BareTarget(handle), to));
         }
 
-        // Joints from the components, as the engine made them: anchored at the bone, twist about the bone's axis.
-        foreach (var puppet in puppets)
+        // Joints from the components, as the engine made them and in the engine's order (the solver takes them in
+        // creation order, and a limp ragdoll settles differently in another order): anchored at the bone, twist
+        // about the bone's axis.
+        foreach (var joint in source.Joints)
         {
-            foreach (var m in puppet.Muscles)
+            if (joint is not CharacterJoint j || j.ConnectedBody is null)
             {
-                if (m.Joint is not { } j || m.Parent is null)
-                {
-                    continue;
-                }
-
-                var b1 = map[m.Rigidbody.Handle!.Body];
-                var b2 = map[m.Parent.Rigidbody.Handle!.Body];
-                var axis = Vector3.Normalize(m.Bone.TransformDirection(j.Axis)).ToJ();
-                var socket = world.CreateConstraint<BallSocket>(b1, b2);
-                socket.Initialize(m.Bone.Position.ToJ());
-                socket.Softness = j.SocketSoftness;
-                var cone = world.CreateConstraint<ConeLimit>(b1, b2);
-                cone.Initialize(axis, AngularLimit.FromDegree(0f, j.SwingLimit));
-                cone.Softness = j.LimitSoftness;
-                cone.Bias = 0.1f;
-                var twist = world.CreateConstraint<TwistAngle>(b1, b2);
-                twist.Initialize(axis, axis, AngularLimit.FromDegree(j.LowTwistLimit, j.HighTwistLimit));
-                twist.Softness = j.LimitSoftness;
-                twist.Bias = 0.1f;
+                throw new InvalidOperationException("the scene holds only ragdoll joints between parts");
             }
+
+            var bone = j.transform;
+            var b1 = map[bone.gameObject.GetComponent<Rigidbody>()!.Handle!.Body];
+            var b2 = map[j.ConnectedBody.Handle!.Body];
+            var axis = Vector3.Normalize(bone.TransformDirection(j.Axis)).ToJ();
+            var socket = world.CreateConstraint<BallSocket>(b1, b2);
+            socket.Initialize(bone.Position.ToJ());
+            socket.Softness = j.SocketSoftness;
+            var cone = world.CreateConstraint<ConeLimit>(b1, b2);
+            cone.Initialize(axis, AngularLimit.FromDegree(0f, j.SwingLimit));
+            cone.Softness = j.LimitSoftness;
+            cone.Bias = 0.1f;
+            var twist = world.CreateConstraint<TwistAngle>(b1, b2);
+            twist.Initialize(axis, axis, AngularLimit.FromDegree(j.LowTwistLimit, j.HighTwistLimit));
+            twist.Softness = j.LimitSoftness;
+            twist.Bias = 0.1f;
         }
 
         return world;

@@ -54,6 +54,22 @@ internal sealed class BodyHandle
 
     public bool IsRemoved;
 
+    /// <summary>
+    /// The world's step count when engine code last woke the body (a force, a new speed, a joint made or let go, a
+    /// teleport); -1 before that. A dead puppet's rest check starts over when one of its parts was woken.
+    /// </summary>
+    public long WokenAtStep = -1;
+
+    /// <summary>Wakes the body (and its island) at the start of the next step and notes when.</summary>
+    public void Wake()
+    {
+        WokenAtStep = World.StepCount;
+        if (!IsRemoved && Body.MotionType != MotionType.Static)
+        {
+            Body.SetActivationState(true);
+        }
+    }
+
     public void AddShape(ColliderShape shape)
     {
         shape.Owner = this;

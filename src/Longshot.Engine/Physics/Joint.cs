@@ -165,11 +165,8 @@ public abstract class Joint : Component, IActivationAware
         _body1 = own.Body;
         _body2 = other;
         CreateConstraints(world, _body1, _body2);
-        _body1.SetActivationState(true);
-        if (!ReferenceEquals(other, world.JitterWorld.NullBody))
-        {
-            other.SetActivationState(true);
-        }
+        Wake(_body1);
+        Wake(_body2);
     }
 
     private void RemoveConstraints()
@@ -181,13 +178,19 @@ public abstract class Joint : Component, IActivationAware
 
         var world = gameObject.Context.GetSystem<PhysicsWorld>();
         DestroyConstraints(world);
-        if (_body1.IsValid)
-        {
-            _body1.SetActivationState(true);
-        }
-
+        // Both sides, so a part let go by its pin falls and its puppet's rest check starts over.
+        Wake(_body1);
+        Wake(_body2!);
         _body1 = null;
         _body2 = null;
+    }
+
+    private static void Wake(RigidBody body)
+    {
+        if (body.IsValid && body.Tag is BodyHandle handle)
+        {
+            handle.Wake();
+        }
     }
 
     /// <summary>Removes one constraint if the world still holds it.</summary>

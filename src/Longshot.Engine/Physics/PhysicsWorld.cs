@@ -99,6 +99,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     internal IReadOnlyList<BodyHandle> Bodies => _bodies;
 
+    /// <summary>The joints in the order they joined the world (the order their constraints are solved in).</summary>
+    internal IReadOnlyList<Joint> Joints => _joints;
+
     internal EngineContext? Context => _context;
 
     /// <inheritdoc/>
@@ -181,6 +184,11 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         for (var i = _joints.Count - 1; i >= 0; i--)
         {
             _joints[i].CheckBreak(step);
+        }
+
+        for (var i = 0; i < _listeners.Count; i++)
+        {
+            _listeners[i].AfterPhysicsStep(step);
         }
 
         UpdateTriggers();
@@ -388,6 +396,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             rb.HasMoveRotation = false;
             t.SetPositionAndRotation(rb.MoveTargetPosition, rb.MoveTargetRotation);
             h.PlaceAtTransform();
+            h.Wake();
             return;
         }
 
@@ -404,6 +413,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             h.SyncedRotation = rot;
             h.Body.Position = h.BodyPosition(pos, rot).ToJ();
             h.Body.Orientation = rot.ToJ();
+            if (!h.Body.IsActive)
+            {
+                h.Wake(); // teleported: whatever rested on it must see it gone
+            }
         }
     }
 
@@ -426,6 +439,12 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             }
 
             var body = h.Body;
+            // A sleeping body was not moved, so its transform already shows it (and it cannot have gone non-finite).
+            if (type == RigidbodyType.Dynamic && !body.IsActive)
+            {
+                continue;
+            }
+
             if (!IsFinite(body))
             {
                 Restore(h);
@@ -433,11 +452,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             }
 
             if (type == RigidbodyType.Kinematic && !h.DrivenByMove)
-            {
-                continue;
-            }
-
-            if (type == RigidbodyType.Dynamic && !body.IsActive)
             {
                 continue;
             }

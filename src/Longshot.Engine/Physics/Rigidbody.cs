@@ -74,7 +74,7 @@ public sealed class Rigidbody : Component, IActivationAware
                     Handle.Body.AngularVelocity = w.ToJ();
                 }
 
-                Handle.Body.SetActivationState(true);
+                Handle.Wake();
             }
         }
     }
@@ -96,7 +96,7 @@ public sealed class Rigidbody : Component, IActivationAware
             if (Handle is not null)
             {
                 Handle.Body.AffectedByGravity = value;
-                Handle.Body.SetActivationState(true);
+                Handle.Wake();
             }
         }
     }
@@ -158,6 +158,7 @@ public sealed class Rigidbody : Component, IActivationAware
             if (Handle is not null && _type != RigidbodyType.Static)
             {
                 Handle.Body.Velocity = value.ToJ();
+                WakeIfMoved(value);
             }
         }
     }
@@ -172,6 +173,7 @@ public sealed class Rigidbody : Component, IActivationAware
             if (Handle is not null && _type != RigidbodyType.Static)
             {
                 Handle.Body.AngularVelocity = value.ToJ();
+                WakeIfMoved(value);
             }
         }
     }
@@ -207,11 +209,20 @@ public sealed class Rigidbody : Component, IActivationAware
     /// <summary>The colliders that currently form this body.</summary>
     public int ColliderCount => Handle?.Shapes.Count ?? 0;
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
-    public void Sleep() => Handle?.Body.SetActivationState(false);
+    /// <summary>
+    /// Puts the body to sleep at once, with everything joined to it or resting on it (their speeds cleared); a force,
+    /// a new speed, a teleport, a joint made or let go, or a moving body striking them wakes them again.
+    /// </summary>
+    public void Sleep()
+    {
+        if (Handle is { IsRemoved: false } h && _type != RigidbodyType.Static && h.Body.IsActive)
+        {
+            h.World.JitterWorld.ForceSleepIsland(h.Body.Island);
+        }
+    }
 
     /// <summary>Wakes the body at the start of the next step.</summary>
-    public void WakeUp() => Handle?.Body.SetActivationState(true);
+    public void WakeUp() => Handle?.Wake();
 
     /// <summary>Adds a force (world axes) in the given mode; ignored unless the body is dynamic.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
@@ -223,7 +234,7 @@ public sealed class Rigidbody : Component, IActivationAware
 
         var body = Handle.Body;
         body.Velocity += VelocityChange(force, mode).ToJ();
-        body.SetActivationState(true);
+        Handle.Wake();
     }
 
     /// <summary>Adds a force given in the body's own axes.</summary>
@@ -265,7 +276,7 @@ public sealed class Rigidbody : Component, IActivationAware
         }
 
         body.AngularVelocity += dw.ToJ();
-        body.SetActivationState(true);
+        Handle.Wake();
     }
 
     /// <summary>Adds a torque given in the body's own axes.</summary>
@@ -356,6 +367,15 @@ public sealed class Rigidbody : Component, IActivationAware
         Handle.Body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
     }
 
+    // A resting body given a speed wakes, and says so: a dead puppet's rest check starts over.
+    private void WakeIfMoved(Vector3 value)
+    {
+        if (value != Vector3.Zero && !Handle!.Body.IsActive)
+        {
+            Handle.Wake();
+        }
+    }
+
     private void CreateBody()
     {
         var world = gameObject.Context.GetSystem<PhysicsWorld>();
@@ -370,6 +390,13 @@ public sealed class Rigidbody : Component, IActivationAware
 
         body.SetMassInertia(_mass);
         _dampingStep = -1f;
+        // The damping the steps will use, from the start (the first step would set it otherwise).
+        var fixedStep = StepLength();
+        if (fixedStep > 0f)
+        {
+            ApplyDamping(fixedStep);
+        }
+
         if (_type != RigidbodyType.Static)
         {
             body.Velocity = _velocity.ToJ();

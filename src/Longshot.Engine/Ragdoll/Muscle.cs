@@ -47,4 +47,9 @@ public sealed class Muscle
 
     internal Vector3 FrozenLocalPosition;
     internal Quaternion FrozenLocalRotation;
+
+    /// <summary>The box the body's centre stayed in, and its rotation, since the dead puppet's rest check began.</summary>
+    internal Vector3 RestMin;
+    internal Vector3 RestMax;
+    internal Quaternion RestRotation;
 }

@@ -191,4 +191,58 @@ public sealed class RigidbodyTests
         Assert.True(s.World.Raycast(new Vector3(-5f, 0f, 0f), Vector3.UnitX, out var hit));
         Assert.Equal(a, hit.Collider.gameObject);
     }
+    [Theory]
+    [InlineData("velocity set")]
+    [InlineData("force")]
+    [InlineData("torque")]
+    [InlineData("teleported")]
+    [InlineData("pin let go")]
+    [InlineData("pin moved")]
+    [InlineData("pin teleported")]
+    public void SleepingBody_WakesWhenSomethingActsOnIt(string action)
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var pinned = action.StartsWith("pin", StringComparison.Ordinal);
+        var box = s.Box("Box", new Vector3(0f, pinned ? 2f : 0.5f, 0f), Vector3.One * 0.4f, RigidbodyType.Dynamic);
+        var rb = box.GetComponent<Rigidbody>()!;
+        var pinGo = s.Box("Pin", new Vector3(0f, 2.3f, 0f), Vector3.One * 0.05f, RigidbodyType.Kinematic);
+        pinGo.GetComponent<BoxCollider>()!.Enabled = false;
+        var pin = pinGo.GetComponent<Rigidbody>()!;
+        var joint = pinGo.AddComponent<FixedJoint>();
+        if (pinned)
+        {
+            joint.Connect(rb);
+        }
+
+        s.Steps(20);
+        rb.Sleep();
+        s.Steps(2);
+        Assert.True(rb.IsSleeping);
+        var rest = rb.Position;
+
+        switch (action)
+        {
+            case "velocity set": rb.Velocity = new Vector3(1f, 0f, 0f); break;
+            case "force": rb.AddForce(new Vector3(0f, 3f, 0f), ForceMode.VelocityChange); break;
+            case "torque": rb.AddTorque(new Vector3(0f, 5f, 0f), ForceMode.VelocityChange); break;
+            case "teleported": box.transform.Position += new Vector3(0f, 1f, 0f); break;
+            case "pin let go": joint.Disconnect(); break;
+            case "pin teleported": pinGo.transform.Position += new Vector3(12f, 0f, 0f); break; // beyond the kinematic drive
+        }
+
+        for (var i = 0; i < 10; i++)
+        {
+            if (action == "pin moved")
+            {
+                pin.MovePosition(pin.Position + new Vector3(0.05f, 0f, 0f));
+            }
+
+            s.Steps(1);
+        }
+
+        Assert.False(rb.IsSleeping, $"{action}: still asleep");
+        var moved = Vector3.Distance(rb.Position, rest) > 0.05f || Quat.Angle(rb.Rotation, Quaternion.Identity) > 5f;
+        Assert.True(moved, $"{action}: the box stays at {rb.Position}");
+    }
 }
