@@ -12,29 +12,6 @@ public enum Headwear
     Hood,
 }
 
-/// <summary>What a character holds in the right hand.</summary>
-public enum HeldWeapon
-{
-    None,
-    Pistol,
-    Knife,
-    Club,
-
-    /// <summary>The wizard's staff, an orb at its far end (see <see cref="CharacterDresser.StaffOrb"/>).</summary>
-    Staff,
-}
-
-/// <summary>The face a character wears until something changes it.</summary>
-public enum RestingFace
-{
-    Neutral,
-    Happy,
-    Scared,
-
-    /// <summary>Brows down to the nose and a frown: every villain's.</summary>
-    Angry,
-}
-
 /// <summary>
 /// How a character looks: its build, its colours and the props it wears. Pure data; <see cref="CharacterDresser"/>
 /// turns it into mesh renderers on a skeleton, with one material per colour shared by every character of the look.
