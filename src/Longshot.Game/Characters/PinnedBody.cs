@@ -2,8 +2,10 @@ using Longshot.Engine.Ragdoll;
 
 /// <summary>
 /// How a dead body hangs once an arrow pins it to a wall: limp, so it slumps from the pin under gravity, with
-/// friction in its joints and a little air, so it comes to rest within about a second instead of swinging round the
-/// pin. Thick air alone (a drag on every part) held it too: the body stood stiffly in the pose it was struck in.
+/// friction in its joints and air drag on its parts, so it does not swing round the pin; it hangs still about a
+/// second after its trailing legs come down. The arrow lets the struck part turn on the shaft (see
+/// <see cref="Arrow"/>). Before, the part stayed welded in the pose it was struck in and a turning drag of 30 per
+/// second froze the limbs: the body stood stiffly against the wall.
 /// </summary>
 public static class PinnedBody
 {
