@@ -134,6 +134,14 @@ internal sealed class CharactersPreview : IBenchmark
             Shot($"faces-villains-{(i / 2) + 1}.png");
         }
 
+        for (var i = 0; i < Spared.Length; i += 2)
+        {
+            var x = ((i + 0.5f) - ((Spared.Length - 1) / 2f)) * 1.2f;
+            cam.transform.Position = new Vector3(x, 1.75f, -3.1f);
+            cam.transform.LookAt(new Vector3(x, 1.65f, -0.6f));
+            Shot($"faces-spared-{(i / 2) + 1}.png");
+        }
+
         canvas.gameObject.SetActive(false);
         ledge.gameObject.SetActive(false);
         figures.ForEach(f => f.SetActive(false));
