@@ -3,18 +3,167 @@ using Longshot.Engine.Core;
 using Longshot.Engine.Hosting;
 using Longshot.Engine.Physics;
 using Longshot.Engine.Rendering;
+using Longshot.Engine.UI;
 using Color = Longshot.Engine.Core.Color;
 
 namespace Longshot.Bench;
 
-/// <summary>Renders the characters in their poses and the archer drawing the bow to PNGs, for looking at.</summary>
+/// <summary>
+/// Renders every look side by side with its name (villains in the back row, the people to spare in front), the
+/// characters in their poses and the archer drawing the bow to PNGs, for looking at.
+/// </summary>
 internal sealed class CharactersPreview : IBenchmark
 {
     private static readonly string[] Looks = CharacterTemplates.Names.ToArray();
 
+    // Each look with the villain kind whose gear it wears, if any.
+    private static readonly (CharacterLook Look, GameConstant.VillianTypes? Gear)[] Villains =
+    [
+        (CharacterLooks.BasicVillian, null), (CharacterLooks.FunnyVillian, null), (CharacterLooks.SeriousVillian, null),
+        (CharacterLooks.Killer, null), (VillainLooks.Armoured, GameConstant.VillianTypes.Armoured),
+        (VillainLooks.SuicideBomber, GameConstant.VillianTypes.SuicideBomber), (VillainLooks.DarkWizard, GameConstant.VillianTypes.DarkWizardEnemy),
+        (CoupleLooks.BadGirl, null),
+    ];
+
+    private static readonly CharacterLook[] Spared =
+        [CharacterLooks.Hostage, CharacterLooks.Civilian, CivilianLooks.Waiter, CivilianLooks.PasserBy, CoupleLooks.Girl, CoupleLooks.Boy];
+
     public string Name => "characters-preview";
 
     public string Description => "characters-preview DIR: PNGs of every character look in its poses and of the archer drawing the bow";
+
+    // Every look with its name under it: the villains on a ledge at the back, the people to spare on the ground in
+    // front; then each row near, and the faces close up.
+    private static void Lineups(string dir, WindowHost host, Camera cam)
+    {
+        var canvas = Canvas.Create("Names");
+        var names = new List<(Transform At, Text Label)>();
+        var ledge = RenderScenes.Add("Ledge", MeshLibrary.Current.Cube(1f), new Material("Ledge", new Color(0.62f, 0.6f, 0.56f)),
+            new Vector3(0f, 1.35f, 2f), null, new Vector3(12f, 2.7f, 1.6f));
+        var figures = new List<GameObject>();
+        GameObject Place(CharacterLook look, GameConstant.VillianTypes? gear, Vector3 at)
+        {
+            var template = new CharacterTemplate("Preview." + look.Name, look);
+            var go = template.Instantiate();
+            go.transform.SetPositionAndRotation(at, Quat.Euler(0f, 180f, 0f));
+            var rig = go.GetComponent<CharacterRig>()!;
+            var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+            foreach (var m in rig.Puppet.Muscles)
+            {
+                bones[m.Name] = m.Bone;
+            }
+
+            foreach (var hand in new[] { Longshot.Engine.Ragdoll.HumanoidBones.HandL, Longshot.Engine.Ragdoll.HumanoidBones.HandR })
+            {
+                bones[hand] = Find(rig.Puppet.transform, hand)!;
+            }
+
+            if (gear is { } kind)
+            {
+                VillainGear.Add(kind, look, n => bones[n], plates: true);
+            }
+
+            if (CoupleLooks.IsGirl(look))
+            {
+                CouplePeople.DressGirl(rig);
+            }
+
+            var label = UiFactory.Label(canvas.transform, look.Name, look.Name, 30f, Color.White, Vector2.Zero, Vector2.Zero, new Vector2(200f, 40f));
+            label.OutlineColor = new Color(0.1f, 0.1f, 0.12f);
+            label.OutlineWidth = 3f;
+            names.Add((go.transform, label));
+            figures.Add(go);
+            return go;
+        }
+
+        for (var i = 0; i < Villains.Length; i++)
+        {
+            Place(Villains[i].Look, Villains[i].Gear, new Vector3((i - ((Villains.Length - 1) / 2f)) * 1.05f, 2.7f, 2f));
+        }
+
+        for (var i = 0; i < Spared.Length; i++)
+        {
+            Place(Spared[i], null, new Vector3((i - ((Spared.Length - 1) / 2f)) * 1.2f, 0f, -0.6f));
+        }
+
+        void Shot(string file)
+        {
+            for (var f = 0; f < 3 && host.RunFrame(); f++)
+            {
+            }
+
+            // Names under the feet, placed where the camera shows each figure, every other one lower so long names
+            // side by side stay apart.
+            var scale = canvas.ScaleFactor;
+            for (var i = 0; i < names.Count; i++)
+            {
+                var (at, label) = names[i];
+                var p = cam.WorldToScreenPoint(at.Position - new Vector3(0f, 0.12f, 0f));
+                label.gameObject.SetActive(p.Z > 0f);
+                label.RectTransform.Place(Vector2.Zero, new Vector2(p.X / scale, (p.Y / scale) - (i % 2 * 34f)), new Vector2(200f, 40f));
+            }
+
+            for (var f = 0; f < 2 && host.RunFrame(); f++)
+            {
+            }
+
+            host.SaveScreenshot(Path.Combine(dir, file));
+            Console.WriteLine($"characters-preview: wrote {Path.Combine(dir, file)}");
+        }
+
+        cam.transform.Position = new Vector3(0f, 2.5f, -17f);
+        cam.transform.LookAt(new Vector3(0f, 2.3f, 0f));
+        Shot("lineup-all.png");
+        cam.transform.Position = new Vector3(-2.1f, 3.8f, -4.5f);
+        cam.transform.LookAt(new Vector3(-2.1f, 3.6f, 2f));
+        Shot("lineup-villains-left.png");
+        cam.transform.Position = new Vector3(2.1f, 3.8f, -4.5f);
+        cam.transform.LookAt(new Vector3(2.1f, 3.6f, 2f));
+        Shot("lineup-villains-right.png");
+        cam.transform.Position = new Vector3(-1.8f, 1.1f, -6.5f);
+        cam.transform.LookAt(new Vector3(-1.8f, 0.9f, 0f));
+        Shot("lineup-spared-left.png");
+        cam.transform.Position = new Vector3(1.8f, 1.1f, -6.5f);
+        cam.transform.LookAt(new Vector3(1.8f, 0.9f, 0f));
+        Shot("lineup-spared-right.png");
+        for (var i = 0; i < Villains.Length; i += 2)
+        {
+            var x = ((i + 0.5f) - ((Villains.Length - 1) / 2f)) * 1.05f;
+            cam.transform.Position = new Vector3(x, 4.45f, -0.4f);
+            cam.transform.LookAt(new Vector3(x, 4.35f, 2f));
+            Shot($"faces-villains-{(i / 2) + 1}.png");
+        }
+
+        for (var i = 0; i < Spared.Length; i += 2)
+        {
+            var x = ((i + 0.5f) - ((Spared.Length - 1) / 2f)) * 1.2f;
+            cam.transform.Position = new Vector3(x, 1.75f, -3.1f);
+            cam.transform.LookAt(new Vector3(x, 1.65f, -0.6f));
+            Shot($"faces-spared-{(i / 2) + 1}.png");
+        }
+
+        canvas.gameObject.SetActive(false);
+        ledge.gameObject.SetActive(false);
+        figures.ForEach(f => f.SetActive(false));
+    }
+
+    private static Transform? Find(Transform t, string name)
+    {
+        foreach (var child in t.Children)
+        {
+            if (child.gameObject.name == name)
+            {
+                return child;
+            }
+
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     public int Run(string[] args)
     {
@@ -37,6 +186,8 @@ internal sealed class CharactersPreview : IBenchmark
         ground.gameObject.AddComponent<BoxCollider>().Size = new Vector3(200f, 0.02f, 200f);
         var cam = RenderScenes.AddCamera(new Vector3(0f, 1.6f, -9.5f), new Vector3(0f, 1f, 0f));
         cam.FieldOfView = 50f;
+
+        Lineups(dir, host, cam);
 
         // The lineup: every look side by side, facing the camera.
         var lineup = new List<CharacterRig>();

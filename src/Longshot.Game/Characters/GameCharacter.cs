@@ -352,26 +352,11 @@ public class GameCharacter : IInteractable, IOverridableCharacter, IPartneredCha
         m_GameCharacterHandler?.OnPinned();
         if (m_Puppet is not null)
         {
-            m_Puppet.MuscleSpring = 50f;
-            m_Puppet.MuscleDamper = 10f;
-
-            // Held by one point, the body would swing round it like a pendulum for seconds: thick air lets it
-            // hang still within a second.
-            foreach (var muscle in m_Puppet.Muscles)
-            {
-                muscle.Rigidbody.Drag = MathF.Max(muscle.Rigidbody.Drag, PinnedDrag);
-                muscle.Rigidbody.AngularDrag = MathF.Max(muscle.Rigidbody.AngularDrag, PinnedAngularDrag);
-            }
+            PinnedBody.Apply(m_Puppet);
         }
 
         DeadMaterialSwap();
     }
-
-    /// <summary>Linear drag per second of a pinned body's parts.</summary>
-    public const float PinnedDrag = 8f;
-
-    /// <summary>Angular drag per second of a pinned body's parts.</summary>
-    public const float PinnedAngularDrag = 30f;
 
     /// <summary>The puppet goes limp: dead, mapping and pin weight 1.</summary>
     public void KillCharacter()

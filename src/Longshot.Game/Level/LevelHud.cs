@@ -80,7 +80,8 @@ public static class LevelHud
         level.gameObject.AddComponent<LevelNumberGUI>();
         LevelBand.Build(root);
 
-        // The special-level banners sit under the title and the level band; the level controller shows the one that applies.
+        // The special-level banners sit in the top row between the round buttons, over the sky: across the middle
+        // they hid a training level's distant targets. The level controller shows the one that applies.
         controller.m_TrainingArenaUI = Banner(root, "TrainingBanner", "TRAINING", Color.FromHex("#3A86FF"));
         controller.m_BonusArenaUI = Banner(root, "BonusBanner", "BONUS LEVEL", Color.FromHex("#FF8C1A"));
 
@@ -228,11 +229,11 @@ public static class LevelHud
 
     private static GameObject Banner(Transform parent, string name, string text, Color color)
     {
-        var ribbon = UiFactory.Panel(parent, name, color, new Vector2(0.5f, 0.51f), Vector2.Zero, new Vector2(700f, 130f), 65f);
+        var ribbon = UiFactory.Panel(parent, name, color, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(560f, 110f), 55f);
         ribbon.RaycastTarget = false;
-        ribbon.BorderWidth = 6f;
+        ribbon.BorderWidth = 5f;
         ribbon.BorderColor = Color.White;
-        var label = UiFactory.FullLabel(ribbon.transform, "Label", text, 76f, Color.White);
+        var label = UiFactory.FullLabel(ribbon.transform, "Label", text, 64f, Color.White);
         label.OutlineColor = Outline;
         label.OutlineWidth = 4f;
         ribbon.gameObject.SetActive(false);

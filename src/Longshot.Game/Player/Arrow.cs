@@ -53,12 +53,16 @@ public sealed class Arrow : IWeaponElement
     private readonly List<RaycastHit> _hits = new(16);
     private readonly HashSet<Collider> _touched = new();
     private readonly List<FixedJoint> _joints = new(4);
+    private readonly List<CharacterJoint> _pivots = new(4);
 
     public GameObject? DisplayObject => m_DisplayObject;
 
     public FixedJoint? partJoint => m_partJoint;
 
     public FixedJoint? mainJoint => m_mainJoint;
+
+    /// <summary>The pivots the pinned body parts turn on, one a part, while the arrow holds them on a wall.</summary>
+    internal IReadOnlyList<CharacterJoint> Pivots => _pivots;
 
     /// <summary>In flight and taking contacts.</summary>
     public bool IsReleased => m_IsReleased;
@@ -184,6 +188,7 @@ public sealed class Arrow : IWeaponElement
 
         DisconnectJoints(m_partJoint);
         DisconnectJoints(m_mainJoint);
+        DisconnectPivots();
         m_TrailParticle?.Stop();
     }
 
@@ -496,6 +501,8 @@ public sealed class Arrow : IWeaponElement
                 m_RB.Velocity = Vector3.Zero;
                 m_RB.MovePosition(m_FlightPosition);
             }
+
+            PivotCarriedParts();
         }
 
         var parent = wall.transform.parent ?? wall.transform;
@@ -529,6 +536,47 @@ public sealed class Arrow : IWeaponElement
 
     private bool IsOwn(Collider other) =>
         other.AttachedRigidbody == m_RB && m_RB is not null || other.transform.IsChildOf(transform);
+
+    // A weld holds a carried part in the pose it was struck in, and the whole body with it: pinned, it stood stiffly
+    // against the wall. On the wall each part turns on the shaft instead, about its own joint point (the weld's
+    // anchor may lie well behind it), as far as a shaft through a body lets it: tipping off the shaft's line within
+    // a cone and round it within a range, so the body slumps without cartwheeling.
+    private void PivotCarriedParts()
+    {
+        var holder = m_partJoint is not null ? m_partJoint.gameObject : gameObject;
+        _joints.Clear();
+        holder.CollectInChildren(_joints, true);
+        foreach (var weld in _joints)
+        {
+            if (weld == m_mainJoint || weld.gameObject != holder || !weld.IsConnected || weld.ConnectedBody is not { } part)
+            {
+                continue;
+            }
+
+            var pivot = part.gameObject.AddComponent<CharacterJoint>();
+            pivot.Axis = Vector3.Normalize(part.transform.InverseTransformDirection(transform.Forward));
+            pivot.SwingLimit = PinnedBody.SwingOffShaft;
+            pivot.LowTwistLimit = -PinnedBody.TurnRoundShaft;
+            pivot.HighTwistLimit = PinnedBody.TurnRoundShaft;
+            weld.Disconnect();
+            pivot.Connect(m_RB);
+            _pivots.Add(pivot);
+        }
+    }
+
+    private void DisconnectPivots()
+    {
+        foreach (var pivot in _pivots)
+        {
+            if (Exists(pivot))
+            {
+                pivot.Disconnect();
+                Destroy(pivot);
+            }
+        }
+
+        _pivots.Clear();
+    }
 
     private void DisconnectJoints(FixedJoint? anchor)
     {

@@ -33,7 +33,7 @@ public sealed class CharactersTemplateTests
 
         Assert.Equal(0, rig.SkinMaterialIndex);
         Assert.Equal(1, rig.AlphaMaterialIndex);
-        Assert.Equal([rig.Skin, rig.FaceNeutral], rig.HeadRenderer.Materials);
+        Assert.Equal([rig.Skin, rig.FaceResting], rig.HeadRenderer.Materials);
         Assert.Equal(2, rig.HeadRenderer.Mesh!.SubMeshes.Count);
         Assert.Same(TextureLibrary.Current.FaceScared, rig.FaceScared.MainTexture);
         Assert.Same(TextureLibrary.Current.FaceHappy, rig.FaceHappy.MainTexture);
@@ -62,7 +62,7 @@ public sealed class CharactersTemplateTests
         Assert.Same(a.FaceScared, a.Face);
         Assert.Same(a.DeadSkin, a.HeadRenderer.Materials[a.SkinMaterialIndex]);
         Assert.All(a.SkinRenderers, r => Assert.Same(a.DeadSkin, r.Materials[0]));
-        Assert.Same(b.FaceNeutral, b.Face);
+        Assert.Same(b.FaceResting, b.Face);
         Assert.Same(b.Skin, b.HeadRenderer.Materials[0]);
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Longshot.Engine.Physics;
 
 namespace Longshot.Game.Tests.PlayerTests;
 
@@ -22,13 +21,13 @@ public sealed class ArrowTests
         Assert.Same(wall.transform, arrow.transform.parent);
         Assert.Equal(2, arrow.m_LastInteractables.Count);
 
-        // Each carried body hangs from its own joint on the arrow, and each character heard it was pinned.
-        var carried = arrow.gameObject.GetComponents<FixedJoint>()
-            .Where(j => j.IsConnected && j.ConnectedBody is not null)
-            .Select(j => j.ConnectedBody!.GetComponentInParent<GameCharacter>())
+        // Each carried body hangs turning on its own pivot on the arrow, and each character heard it was pinned.
+        var carried = arrow.Pivots
+            .Where(j => j.IsConnected && j.ConnectedBody == arrow.m_RB)
+            .Select(j => j.GetComponentInParent<GameCharacter>())
             .ToHashSet();
         Assert.Equal([first, second], carried.OrderBy(c => c!.transform.Position.Z));
-        Assert.All([first, second], c => Assert.Equal(50f, c.Puppet!.MuscleSpring));
+        Assert.All([first, second], c => Assert.Equal(PinnedBody.JointFriction, c.Puppet!.MuscleDamper));
 
         // Backed off one unit so the bodies rest against the wall, and it stays there.
         var pinnedAt = arrow.transform.Position;

@@ -48,9 +48,9 @@ public sealed class SituationShotTests
         Assert.Contains(villain, system.RegisteredInteractables);
         Assert.True(f.RunUntil(() => !arrow.IsReleased, 300));
         Assert.Same(wall.transform.parent, arrow.transform.parent);
-        var carried = arrow.gameObject.GetComponents<FixedJoint>().Where(j => j.IsConnected).Select(j => j.ConnectedBody?.GetComponentInParent<GameCharacter>());
+        var carried = arrow.Pivots.Where(j => j.IsConnected).Select(j => j.GetComponentInParent<GameCharacter>());
         Assert.Contains(villain, carried);
-        Assert.Equal(50f, villain.Puppet.MuscleSpring);
+        Assert.Equal(PinnedBody.JointFriction, villain.Puppet.MuscleDamper);
 
         Assert.True(f.RunUntil(() => completedAt is not null, 600));
         Assert.Equal(1.5, completedAt!.Value - killedAt, 1);

@@ -16,6 +16,7 @@ public sealed class CharacterArt
 
     private readonly Dictionary<string, CharacterMaterialSet> _sets = new(StringComparer.Ordinal);
     private readonly TextureLibrary _textures;
+    private readonly Texture _angryFace = MakeAngryFace();
 
     private CharacterArt(EngineContext context)
     {
@@ -50,11 +51,30 @@ public sealed class CharacterArt
     {
         if (!_sets.TryGetValue(look.Name, out var set))
         {
-            set = new CharacterMaterialSet(look, _textures);
+            set = new CharacterMaterialSet(look, _textures, _angryFace);
             _sets[look.Name] = set;
         }
 
         return set;
+    }
+
+    // Drawn like the common faces (white where the skin shows through, y up the face), but bolder: a villain's
+    // frown has to read from the halt, where a face is some twenty pixels across.
+    private static Texture MakeAngryFace()
+    {
+        const float Cx = 128f;
+        const float EyeY = 72f;
+        const float EyeDx = 20f;
+        var ink = new Color(0.1f, 0.06f, 0.06f);
+        var c = new TextureCanvas(256, 128, Color.White);
+        c.Ellipse(Cx - EyeDx, EyeY, 5f, 3.5f, ink);
+        c.Ellipse(Cx + EyeDx, EyeY, 5f, 3.5f, ink);
+        // Thick brows dropping to the nose.
+        c.Line(Cx - EyeDx - 12f, EyeY + 18f, Cx - 5f, EyeY + 7f, 6f, ink);
+        c.Line(Cx + EyeDx + 12f, EyeY + 18f, Cx + 5f, EyeY + 7f, 6f, ink);
+        // A frown, its corners down.
+        c.Arc(Cx, 34f, 15f, 30f, 150f, 5f, ink);
+        return c.ToTexture("FaceAngry", repeat: false);
     }
 
     private static Mesh MakeHead(Mesh sphere)

@@ -91,18 +91,12 @@ internal static class CharacterDresser
             }
         }
 
-        if (look.Pistol)
-        {
-            // The barrel runs along the hand's -Y, the way the arm points; the grip drops along the hand's -Z.
-            var hand = V(HandR);
-            Part(hand, "PistolBarrel", box, m.Shoes, new Vector3(0f, -0.11f, 0.02f), Vector3.Zero, new Vector3(0.035f, 0.17f, 0.05f));
-            Part(hand, "PistolGrip", box, m.Shoes, new Vector3(0f, -0.05f, -0.04f), new Vector3(15f, 0f, 0f), new Vector3(0.033f, 0.05f, 0.1f));
-        }
+        Weapon(look, m, V(HandR), box, cyl);
 
         // Head: skin and face slots, then what the look wears on it.
         var head = V(Head);
         var headRenderer = Part(head, "HeadMesh", art.HeadMesh, m.Skin, new Vector3(0f, 0.15f, 0.01f), Vector3.Zero, new Vector3(0.3f, 0.31f, 0.3f));
-        headRenderer.Materials = [m.Skin, m.FaceNeutral];
+        headRenderer.Materials = [m.Skin, m.FaceResting];
         skin.Insert(0, headRenderer);
         switch (look.Headwear)
         {
@@ -132,12 +126,61 @@ internal static class CharacterDresser
             Part(head, "MaskBand", cyl, m.HatAccent, new Vector3(0f, 0.205f, 0.005f), new Vector3(-8f, 0f, 0f), new Vector3(0.315f, 0.035f, 0.315f));
         }
 
+        if (look.EyeMask)
+        {
+            EyeMask(head, m, cyl, box);
+        }
+
         if (look.Sunglasses)
         {
-            Part(head, "Sunglasses", box, m.Shoes, new Vector3(0f, 0.182f, 0.148f), Vector3.Zero, new Vector3(0.24f, 0.05f, 0.02f));
+            Part(head, "Sunglasses", box, m.Mask, new Vector3(0f, 0.182f, 0.148f), Vector3.Zero, new Vector3(0.24f, 0.05f, 0.02f));
         }
 
         return new Dressed(headRenderer, skin.ToArray(), m);
+    }
+
+    /// <summary>Where the orb sits on the staff, in the right hand's drawn part: the wizard's skulls leave from there.</summary>
+    public static readonly Vector3 StaffOrb = new(0f, -0.05f, 0.78f);
+
+    // Held in the right fist: the hand's -Y runs along the forearm, its +Z to the front.
+    private static void Weapon(CharacterLook look, CharacterMaterialSet m, Transform hand, Mesh box, Mesh cyl)
+    {
+        switch (look.Weapon)
+        {
+            case HeldWeapon.Pistol:
+                // The barrel along the arm, the grip dropping to the front; gun-metal light enough to show on a dark suit.
+                Part(hand, "PistolBarrel", box, m.Steel, new Vector3(0f, -0.12f, 0.02f), Vector3.Zero, new Vector3(0.045f, 0.2f, 0.06f));
+                Part(hand, "PistolGrip", box, m.Steel, new Vector3(0f, -0.05f, -0.04f), new Vector3(15f, 0f, 0f), new Vector3(0.04f, 0.06f, 0.11f));
+                break;
+            case HeldWeapon.Knife:
+                Part(hand, "KnifeHandle", box, m.Shoes, new Vector3(0f, -0.04f, 0f), Vector3.Zero, new Vector3(0.035f, 0.1f, 0.04f));
+                // The flat of the blade to the front, so it flashes at the archer.
+                Part(hand, "KnifeBlade", box, m.Steel, new Vector3(0f, -0.22f, 0.01f), Vector3.Zero, new Vector3(0.075f, 0.28f, 0.014f));
+                break;
+            case HeldWeapon.Club:
+                // A club raised from the fist, its thick end up and out past the elbow, clear of the body's outline.
+                Part(hand, "ClubHandle", cyl, m.Wood, new Vector3(0.05f, 0.08f, 0.02f), new Vector3(0f, 0f, -28f), new Vector3(0.045f, 0.24f, 0.045f));
+                Part(hand, "ClubHead", cyl, m.Wood, new Vector3(0.17f, 0.33f, 0.02f), new Vector3(0f, 0f, -28f), new Vector3(0.12f, 0.4f, 0.12f));
+                break;
+            case HeldWeapon.Staff:
+                Part(hand, "Staff", cyl, m.HatAccent, new Vector3(0f, -0.05f, 0f), new Vector3(90f, 0f, 0f), new Vector3(0.04f, 1.5f, 0.04f));
+                Part(hand, "Orb", MeshLibrary.Current.Sphere(0.5f, 8, 6), m.TopAccent, StaffOrb, Vector3.Zero, new Vector3(0.14f));
+                break;
+        }
+    }
+
+    // A robber's mask: a band round the head at the eyes, two patches over the eyes whose inner ends drop to the nose
+    // (a scowl that reads where the face's own brows are too fine), and eye holes.
+    private static void EyeMask(Transform head, CharacterMaterialSet m, Mesh cyl, Mesh box)
+    {
+        Part(head, "EyeMask", cyl, m.Mask, new Vector3(0f, 0.185f, 0.004f), Vector3.Zero, new Vector3(0.315f, 0.045f, 0.315f));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            Part(head, side < 0f ? "EyePatchL" : "EyePatchR", box, m.Mask, new Vector3(0.052f * side, 0.19f, 0.136f),
+                new Vector3(0f, 28f * side, 16f * side), new Vector3(0.095f, 0.065f, 0.03f));
+            Part(head, side < 0f ? "EyeHoleL" : "EyeHoleR", box, m.MaskEyes, new Vector3(0.05f * side, 0.186f, 0.151f),
+                new Vector3(0f, 28f * side, 14f * side), new Vector3(0.042f, 0.02f, 0.008f));
+        }
     }
 
     /// <summary>The "Visual" child of a bone.</summary>

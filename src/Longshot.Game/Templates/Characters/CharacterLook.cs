@@ -53,6 +53,17 @@ public sealed record CharacterLook
     /// <summary>A band across the brow under the hat.</summary>
     public bool MaskBand { get; init; }
 
+    /// <summary>A dark mask across the eyes, its top dipping to the nose, with eye holes.</summary>
+    public bool EyeMask { get; init; }
+
+    /// <summary>Colour of the eye mask.</summary>
+    public Color Mask { get; init; } = new(0.06f, 0.06f, 0.07f);
+
+    /// <summary>What shows through the mask's eye holes (white eyes, or a wizard's glow).</summary>
+    public Color MaskEyes { get; init; } = new(0.97f, 0.97f, 0.95f);
+
+    public RestingFace Face { get; init; }
+
     public bool Sunglasses { get; init; }
 
     /// <summary>Horizontal stripes on the top.</summary>
@@ -67,8 +78,8 @@ public sealed record CharacterLook
     /// <summary>Rope around the wrists and the waist.</summary>
     public bool Tied { get; init; }
 
-    /// <summary>A pistol in the right hand.</summary>
-    public bool Pistol { get; init; }
+    /// <summary>What the right hand holds.</summary>
+    public HeldWeapon Weapon { get; init; }
 
     /// <summary>A quiver of arrows on the back.</summary>
     public bool Quiver { get; init; }

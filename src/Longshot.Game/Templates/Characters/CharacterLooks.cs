@@ -2,13 +2,15 @@ using Longshot.Engine.Core;
 
 
 /// <summary>
-/// The looks of the game's people. Each reads at a glance from 15 to 30 units: the villains dark (hoodie and beanie,
-/// black suit, a red hood) or loud (stripes and a jester's hat), the hostage pale and small with rope on, the civilian trainer
-/// in a bright tracksuit and cap, the archer in green with a quiver.
+/// The looks of the game's people. Each reads at a glance from 15 to 30 units. Every villain, dark (hoodie and beanie,
+/// black suit, a red hood) or loud (stripes and a party hat), scowls from behind a dark eye mask or sunglasses with a
+/// weapon in hand; the people to spare show open faces and no mask or
+/// weapon: the hostage pale and small with rope on and scared, the civilian trainer smiling in a bright tracksuit and
+/// cap. The archer wears green with a quiver.
 /// </summary>
 public static class CharacterLooks
 {
-    /// <summary>A robber: charcoal hoodie and trousers, black beanie, a red band across the brow, a pistol.</summary>
+    /// <summary>A robber: charcoal hoodie and trousers, black beanie with a red band, a black eye mask, a pistol.</summary>
     public static readonly CharacterLook BasicVillian = new()
     {
         Name = "BasicVillian",
@@ -18,10 +20,12 @@ public static class CharacterLooks
         HatAccent = new Color(0.78f, 0.12f, 0.12f),
         Headwear = Headwear.Beanie,
         MaskBand = true,
-        Pistol = true,
+        EyeMask = true,
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Pistol,
     };
 
-    /// <summary>A clown of a crook: round belly, red and white stripes, blue trousers, a two-colour jester's hat.</summary>
+    /// <summary>A clown of a crook: round belly, red and white stripes, blue trousers, a party hat, a black eye mask and a club.</summary>
     public static readonly CharacterLook FunnyVillian = new()
     {
         Name = "FunnyVillian",
@@ -36,6 +40,9 @@ public static class CharacterLooks
         HatAccent = new Color(1f, 0.85f, 0.15f),
         Headwear = Headwear.JesterHat,
         ShortSleeves = true,
+        EyeMask = true,
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Club,
     };
 
     /// <summary>The boss: tall and broad, black suit, white shirt and red tie, sunglasses, a pistol.</summary>
@@ -54,10 +61,11 @@ public static class CharacterLooks
         Headwear = Headwear.Hair,
         Sunglasses = true,
         Tie = true,
-        Pistol = true,
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Pistol,
     };
 
-    /// <summary>The hit man: broad, a blood-red hood over a black mask band, black trousers and boots, a pistol.</summary>
+    /// <summary>The hit man: broad, a blood-red hood, a black eye mask, black trousers and boots, a long knife.</summary>
     public static readonly CharacterLook Killer = new()
     {
         Name = "Killer",
@@ -71,11 +79,12 @@ public static class CharacterLooks
         Hat = new Color(0.42f, 0.04f, 0.05f),
         HatAccent = new Color(0.05f, 0.05f, 0.05f),
         Headwear = Headwear.Hood,
-        MaskBand = true,
-        Pistol = true,
+        EyeMask = true,
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Knife,
     };
 
-    /// <summary>The captive: small, white shirt and light trousers, brown hair, rope round wrists and waist.</summary>
+    /// <summary>The captive: small, white shirt and light trousers, brown hair, rope round wrists and waist, scared.</summary>
     public static readonly CharacterLook Hostage = new()
     {
         Name = "Hostage",
@@ -88,9 +97,10 @@ public static class CharacterLooks
         HatAccent = new Color(0.65f, 0.5f, 0.3f),
         Headwear = Headwear.Hair,
         Tied = true,
+        Face = RestingFace.Scared,
     };
 
-    /// <summary>The friendly trainer: a bright blue tracksuit with white stripes, a red cap.</summary>
+    /// <summary>The friendly trainer: a bright blue tracksuit with white stripes, a red cap, a smile.</summary>
     public static readonly CharacterLook Civilian = new()
     {
         Name = "Civilian",
@@ -102,6 +112,7 @@ public static class CharacterLooks
         Hat = new Color(0.9f, 0.15f, 0.15f),
         HatAccent = new Color(0.95f, 0.95f, 0.95f),
         Headwear = Headwear.Cap,
+        Face = RestingFace.Happy,
     };
 
     /// <summary>The player's archer: green hooded tunic, brown trousers, a quiver on the back.</summary>

@@ -7,7 +7,7 @@ using Longshot.Engine.Rendering;
 /// </summary>
 public sealed class CharacterMaterialSet
 {
-    internal CharacterMaterialSet(CharacterLook look, TextureLibrary textures)
+    internal CharacterMaterialSet(CharacterLook look, TextureLibrary textures, Texture angryFace)
     {
         var n = look.Name;
         Skin = new Material(n + ".Skin", look.Skin);
@@ -15,6 +15,7 @@ public sealed class CharacterMaterialSet
         FaceNeutral = new Material(n + ".FaceNeutral", look.Skin, textures.FaceNeutral);
         FaceScared = new Material(n + ".FaceScared", look.Skin, textures.FaceScared);
         FaceHappy = new Material(n + ".FaceHappy", look.Skin, textures.FaceHappy);
+        FaceAngry = new Material(n + ".FaceAngry", look.Skin, angryFace);
         Top = look.Stripes ? new Material(n + ".Top", Longshot.Engine.Core.Color.White, Stripes(look)) : new Material(n + ".Top", look.Top);
 
         TopAccent = new Material(n + ".TopAccent", look.TopAccent);
@@ -22,6 +23,17 @@ public sealed class CharacterMaterialSet
         Shoes = new Material(n + ".Shoes", look.Shoes);
         Hat = new Material(n + ".Hat", look.Hat);
         HatAccent = new Material(n + ".HatAccent", look.HatAccent);
+        Mask = new Material(n + ".Mask", look.Mask);
+        MaskEyes = new Material(n + ".MaskEyes", look.MaskEyes);
+        Steel = new Material(n + ".Steel", new Longshot.Engine.Core.Color(0.78f, 0.8f, 0.84f));
+        Wood = new Material(n + ".Wood", new Longshot.Engine.Core.Color(0.7f, 0.47f, 0.25f));
+        FaceResting = look.Face switch
+        {
+            RestingFace.Happy => FaceHappy,
+            RestingFace.Scared => FaceScared,
+            RestingFace.Angry => FaceAngry,
+            _ => FaceNeutral,
+        };
     }
 
     public Material Skin { get; }
@@ -34,6 +46,12 @@ public sealed class CharacterMaterialSet
 
     public Material FaceHappy { get; }
 
+    /// <summary>Brows down to the nose and a frown.</summary>
+    public Material FaceAngry { get; }
+
+    /// <summary>The face of the look's <see cref="CharacterLook.Face"/>, worn from the start.</summary>
+    public Material FaceResting { get; }
+
     public Material Top { get; }
 
     public Material TopAccent { get; }
@@ -45,6 +63,16 @@ public sealed class CharacterMaterialSet
     public Material Hat { get; }
 
     public Material HatAccent { get; }
+
+    public Material Mask { get; }
+
+    public Material MaskEyes { get; }
+
+    /// <summary>Blades and gun metal: light, so a weapon shows against dark clothes.</summary>
+    public Material Steel { get; }
+
+    /// <summary>Clubs and staffs.</summary>
+    public Material Wood { get; }
 
     // Bands along v, which runs up a cylinder: horizontal stripes on a torso or a sleeve. Sharp texels, no blur.
     private static Texture Stripes(CharacterLook look)

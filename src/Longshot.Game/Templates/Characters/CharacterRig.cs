@@ -40,6 +40,9 @@ public sealed class CharacterRig : Component
 
     public Material FaceHappy { get; internal set; } = null!;
 
+    /// <summary>The face the look wears from the start (angry for a villain, smiling or scared for the rest).</summary>
+    public Material FaceResting { get; internal set; } = null!;
+
     /// <summary>The face now worn.</summary>
     public Material Face => HeadRenderer.Materials[AlphaMaterialIndex];
 

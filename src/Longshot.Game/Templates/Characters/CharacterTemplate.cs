@@ -65,6 +65,7 @@ public sealed class CharacterTemplate : Template
         rig.FaceNeutral = dressed.Materials.FaceNeutral;
         rig.FaceScared = dressed.Materials.FaceScared;
         rig.FaceHappy = dressed.Materials.FaceHappy;
+        rig.FaceResting = dressed.Materials.FaceResting;
     }
 
     private static void Collect(Transform t, Dictionary<string, Transform> into)

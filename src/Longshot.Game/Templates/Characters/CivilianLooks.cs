@@ -1,6 +1,6 @@
 using Longshot.Engine.Core;
 
-/// <summary>The looks of civilians beyond the trainer: the waiter in a white shirt, black waistcoat and bow tie.</summary>
+/// <summary>The looks of civilians beyond the trainer, both smiling: the waiter in a white shirt, black waistcoat and bow tie, a passer-by.</summary>
 public static class CivilianLooks
 {
     /// <summary>The waiter: white shirt, black trousers and waistcoat front, slicked dark hair.</summary>
@@ -16,6 +16,7 @@ public static class CivilianLooks
         HatAccent = new Color(0.08f, 0.08f, 0.1f),
         Headwear = Headwear.Hair,
         Tie = true,
+        Face = RestingFace.Happy,
     };
 
     /// <summary>A passer-by in a yellow jumper and jeans.</summary>
@@ -29,5 +30,6 @@ public static class CivilianLooks
         Hat = new Color(0.3f, 0.18f, 0.08f),
         HatAccent = new Color(0.3f, 0.18f, 0.08f),
         Headwear = Headwear.Hair,
+        Face = RestingFace.Happy,
     };
 }

@@ -2,8 +2,8 @@ using Longshot.Engine.Core;
 
 /// <summary>
 /// The looks of the couple scenes. The good girl is bright and soft (pink top, white skirt, long chestnut hair with
-/// a pink bow), the boy friendly (sky-blue shirt, jeans, brown hair), and the other girl reads as trouble from far
-/// off (black jacket, red skirt, long black hair, sunglasses). <see cref="CouplePeople"/> adds the hair and skirts.
+/// a pink bow), the boy friendly (sky-blue shirt, jeans, brown hair), both smiling; the other girl reads as trouble
+/// from far off like every villain (black jacket, red skirt, long black hair, sunglasses, a scowl and a knife). <see cref="CouplePeople"/> adds the hair and skirts.
 /// </summary>
 public static class CoupleLooks
 {
@@ -20,6 +20,7 @@ public static class CoupleLooks
         HatAccent = new Color(1f, 0.38f, 0.6f),
         Headwear = Headwear.Hair,
         ShortSleeves = true,
+        Face = RestingFace.Happy,
     };
 
     public static readonly CharacterLook Boy = new()
@@ -32,6 +33,7 @@ public static class CoupleLooks
         Hat = new Color(0.4f, 0.25f, 0.12f),
         HatAccent = new Color(0.4f, 0.25f, 0.12f),
         Headwear = Headwear.Hair,
+        Face = RestingFace.Happy,
     };
 
     public static readonly CharacterLook BadGirl = new()
@@ -47,6 +49,8 @@ public static class CoupleLooks
         HatAccent = new Color(0.82f, 0.08f, 0.12f),
         Headwear = Headwear.Hair,
         Sunglasses = true,
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Knife,
     };
 
     /// <summary>The looks with long hair and a skirt.</summary>

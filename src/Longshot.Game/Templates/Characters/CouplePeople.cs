@@ -54,7 +54,7 @@ public static class CouplePeople
     /// <summary>The bone called <paramref name="name"/> under the character, or null.</summary>
     public static Transform? Bone(GameCharacter character, string name) => Find(character.transform, name);
 
-    private static void DressGirl(CharacterRig rig)
+    internal static void DressGirl(CharacterRig rig)
     {
         var look = rig.Look;
         var m = CharacterArt.Current.Materials(look);

@@ -5,7 +5,7 @@ using static Longshot.Engine.Ragdoll.HumanoidBones;
 
 /// <summary>
 /// What some villain kinds wear over their look, drawn on the bones' "Visual" children: the bomber's vest of
-/// sticks, the wizard's robe skirt and staff, and plain armour plates for a plain armoured villain (the ragdoll
+/// sticks, the wizard's robe skirt (the dresser puts the staff in his hand), and plain armour plates for a plain armoured villain (the ragdoll
 /// one carries breakable plates instead).
 /// </summary>
 internal static class VillainGear
@@ -40,9 +40,6 @@ internal static class VillainGear
                 break;
             case GameConstant.VillianTypes.DarkWizardEnemy:
                 CharacterDresser.Part(V(Pelvis), "Robe", lib.Cone(0.5f, 1f, 8), m.Top, new Vector3(0f, -0.45f, 0f), new Vector3(180f, 0f, 0f), new Vector3(0.62f, 0.95f, 0.55f));
-                var hand = V(HandR);
-                CharacterDresser.Part(hand, "Staff", cyl, m.HatAccent, new Vector3(0f, -0.05f, 0f), new Vector3(90f, 0f, 0f), new Vector3(0.04f, 1.5f, 0.04f));
-                CharacterDresser.Part(hand, "Orb", lib.Sphere(0.5f, 8, 6), m.TopAccent, new Vector3(0f, -0.05f, 0.78f), Vector3.Zero, new Vector3(0.14f));
                 break;
             case GameConstant.VillianTypes.Armoured when plates:
                 var chest = V(Spine);

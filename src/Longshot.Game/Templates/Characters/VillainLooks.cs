@@ -1,13 +1,13 @@
 using Longshot.Engine.Core;
 
 /// <summary>
-/// The looks of the villain kinds beyond the robbers and bosses: the armoured giant in steel grey, the bomber in
-/// khaki with a strapped vest, the dark wizard in a deep purple hooded robe. Their gear (plates, vest, robe and
-/// staff) is added by <see cref="VillainGear"/>.
+/// The looks of the villain kinds beyond the robbers and bosses: the armoured giant in steel grey with a club, the
+/// bomber in khaki with a strapped vest and a knife, the dark wizard in a deep purple hooded robe with a staff. Each
+/// scowls behind an eye mask like every villain. Their gear (plates, vest, robe) is added by <see cref="VillainGear"/>.
 /// </summary>
 public static class VillainLooks
 {
-    /// <summary>A big brute under plate: steel-grey clothes, a dark helmet.</summary>
+    /// <summary>A big brute under plate: steel-grey clothes, a dark helmet, a black eye mask and a club.</summary>
     public static readonly CharacterLook Armoured = new()
     {
         Name = "Armoured",
@@ -21,9 +21,12 @@ public static class VillainLooks
         Hat = new Color(0.55f, 0.57f, 0.6f),
         HatAccent = new Color(0.7f, 0.15f, 0.1f),
         Headwear = Headwear.Beanie,
+        EyeMask = true,
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Club,
     };
 
-    /// <summary>The bomber: khaki shirt and trousers, a black balaclava band, a vest of red sticks.</summary>
+    /// <summary>The bomber: khaki shirt and trousers, a black beanie and eye mask, a vest of red sticks, a knife.</summary>
     public static readonly CharacterLook SuicideBomber = new()
     {
         Name = "SuicideBomber",
@@ -33,10 +36,12 @@ public static class VillainLooks
         Hat = new Color(0.1f, 0.1f, 0.1f),
         HatAccent = new Color(0.1f, 0.1f, 0.1f),
         Headwear = Headwear.Beanie,
-        MaskBand = true,
+        EyeMask = true,
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Knife,
     };
 
-    /// <summary>The dark wizard: pale, a deep purple robe and hood, a staff with a green orb.</summary>
+    /// <summary>The dark wizard: pale, a deep purple robe and hood, a shadow mask with green glowing eyes, a staff with a green orb.</summary>
     public static readonly CharacterLook DarkWizard = new()
     {
         Name = "DarkWizard",
@@ -49,6 +54,11 @@ public static class VillainLooks
         Hat = new Color(0.24f, 0.07f, 0.34f),
         HatAccent = new Color(0.55f, 0.4f, 0.15f),
         Headwear = Headwear.Hood,
+        EyeMask = true,
+        Mask = new Color(0.1f, 0.03f, 0.14f),
+        MaskEyes = new Color(0.35f, 0.95f, 0.45f),
+        Face = RestingFace.Angry,
+        Weapon = HeldWeapon.Staff,
     };
 
     /// <summary>The look of a villain kind.</summary>

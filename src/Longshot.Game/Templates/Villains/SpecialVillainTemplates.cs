@@ -105,7 +105,7 @@ public static class SpecialVillainTemplates
         character.m_GameCharacterHandler = behaviour;
         var orb = new GameObject("SkullSpawn");
         orb.transform.SetParent(CharacterDresser.Visual(Bone(rig, HumanoidBones.HandR)), false);
-        orb.transform.LocalPosition = new Vector3(0f, -0.05f, 0.78f);
+        orb.transform.LocalPosition = CharacterDresser.StaffOrb;
         var thrower = orb.AddComponent<WizardAttack_SkullInstantiate>();
         thrower.m_DarkWizard = behaviour;
         thrower.m_Skull = Templates.Find(Skull);
