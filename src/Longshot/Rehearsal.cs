@@ -41,11 +41,22 @@ internal static class Rehearsal
                 var player = new Autoplayer(host.Context, host.Finger, AutoplayMode.Win);
                 host.FrameEnded += player.Tick;
                 GameController.Instance.StartRunAt(level);
+                var levelLoaded = false;
+                host.Context.Scenes.SceneLoaded += scene => levelLoaded |= scene.BuildIndex != 0;
                 GameApp.Boot(host.Context);
                 var afterShot = -1;
+                var released = false;
                 for (var frame = 0; frame < MaxFrames && !host.Context.QuitRequested; frame++)
                 {
                     host.Step();
+                    if (levelLoaded && !released)
+                    {
+                        // The level build's garbage goes at once, not at the end: the window is building and drawing
+                        // its own level meanwhile, and the two together made the run's highest resident memory.
+                        released = true;
+                        MemoryHousekeeping.Release();
+                    }
+
                     if (player.Shots > 0 && afterShot < 0)
                     {
                         afterShot = frame;

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 namespace Longshot.Engine.Hosting;
 
 /// <summary>
-/// Gives memory back after a scene load, when a longer frame goes unseen behind a still screen: a full collection
-/// (the old scene is garbage by then) and, on glibc, a trim of the C heap, whose freed
-/// pages (meshes, textures and shader builds of the software renderer) would otherwise stay resident.
+/// Gives memory back after a scene load, when a longer frame goes unseen behind a still screen: a full compacting
+/// collection that also decommits the heap's freed regions (the old scene is garbage by then; a plain collection
+/// kept every region the load had grown into committed and resident) and, on glibc, a trim of the C heap, whose
+/// freed pages (meshes, textures and shader builds of the software renderer) would otherwise stay resident.
 /// </summary>
 public static partial class MemoryHousekeeping
 {
@@ -14,7 +15,7 @@ public static partial class MemoryHousekeeping
     /// <summary>Collects and trims; never throws. Safe from any thread (the collection pauses the others).</summary>
     public static void Release()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (_trimMissing || !OperatingSystem.IsLinux())
         {
             return;

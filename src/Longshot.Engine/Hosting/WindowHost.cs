@@ -100,6 +100,7 @@ public sealed unsafe class WindowHost : Host
         ui.TextMeasurer = _ui.Measurer;
         ui.Keyboard = new RaylibKeyboard();
         Context.GetSystem<AudioService>().UseBackend(RaylibAudioBackend.TryCreate());
+        Context.AddSystem(new SceneSwapHousekeeping());
         Context.Scenes.SceneLoaded += _ => _housekeepingDue = 2;
         _open = true;
     }

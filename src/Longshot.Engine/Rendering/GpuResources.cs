@@ -58,15 +58,24 @@ internal sealed unsafe class GpuResources : IDisposable
         }
 
         var m = new Raylib_cs.Mesh(s.VertexCount, s.TriangleCount);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
+        // The vertex arrays are read straight from the sub-mesh while they upload and not kept on the C side, which
+        // never reads them again (a copy of every mesh in the C heap came to megabytes). The indices stay: Raylib
+        // draws indexed only while the mesh holds them.
         m.AllocIndices();
-        s.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
-        s.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
-        s.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
         s.Indices.AsSpan().CopyTo(m.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref m, false);
+        fixed (Vector3* positions = s.Positions)
+        fixed (Vector3* normals = s.Normals)
+        fixed (Vector2* uvs = s.Uvs)
+        {
+            m.Vertices = (float*)positions;
+            m.Normals = (float*)normals;
+            m.TexCoords = (float*)uvs;
+            Raylib.UploadMesh(ref m, false);
+            m.Vertices = null;
+            m.Normals = null;
+            m.TexCoords = null;
+        }
+
         s.Gpu = m;
         s.GpuOwner = this;
         _meshes.Add(s);
