@@ -371,7 +371,9 @@ public sealed class Autoplayer
     // wanted interactable that has not answered yet, keeping the current one until it answers or was shot at too often.
     private IInteractable? PickTarget(IInteractionSystem system, Vector3 player)
     {
-        if (Mode != AutoplayMode.Civilian && (OpenBullet(system) ?? FlyingSkull(system) ?? (IInteractable?)Runner(system, player)) is { } runner && !ReferenceEquals(runner, _target))
+        // Shooting civilians, a halt without one is played as a good player would, runners first, to reach the next.
+        var playsToWin = Mode != AutoplayMode.Civilian || system.InteractionInterface is not { } civilians || !HasOpen(system, civilians, AutoplayMode.Civilian);
+        if (playsToWin && (OpenBullet(system) ?? FlyingSkull(system) ?? (IInteractable?)Runner(system, player)) is { } runner && !ReferenceEquals(runner, _target))
         {
             _target = runner;
             _shotsAtTarget = 0;

@@ -17,6 +17,7 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     internal GameCharacter? m_GameCharacter;
     internal Transform? player;
     internal IInteractionSystem? m_Situation;
+    private StrikeFloor _floor;
     internal bool m_IsRunningTowardsPlayer;
     internal bool m_IsKillEventSent;
     internal bool m_IsArmourBroken;
@@ -38,7 +39,12 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     public override void OnPrepare() => m_Situation ??= GetComponentInParent<IInteractionSystem>();
 
     /// <summary>The roar is over: off it goes.</summary>
-    public void StartWalking() => m_IsRunningTowardsPlayer = true;
+    public void StartWalking()
+    {
+        m_IsRunningTowardsPlayer = true;
+        m_Situation ??= GetComponentInParent<IInteractionSystem>();
+        _floor = StrikeFloor.SetOff(m_Situation);
+    }
 
     /// <summary>An arrow glanced off the armour: the giant stops and roars.</summary>
     public void ArmourHit()
@@ -109,7 +115,16 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
             return;
         }
 
-        var distance = Chase.Step(transform, player.Position, m_Speed, EngineContext.Current.Time.DeltaTime);
+        // He stands his ground while his strike would come before the floor.
+        var dt = EngineContext.Current.Time.DeltaTime;
+        var toArcher = System.Numerics.Vector3.Distance(transform.Position with { Y = 0f }, player.Position with { Y = 0f });
+        if (_floor.Holds(Math.Max(0f, toArcher - StrikeDistance) / Math.Max(m_Speed, 0.01f)))
+        {
+            Chase.Face(transform, player.Position, dt);
+            return;
+        }
+
+        var distance = Chase.Step(transform, player.Position, m_Speed, dt);
         if (distance < StrikeDistance)
         {
             m_IsRunningTowardsPlayer = false;

@@ -2,8 +2,9 @@ using Longshot.Engine.Core;
 using Quarn.Tech;
 
 /// <summary>
-/// The other girl of a love triangle: once the archer halts she runs to the boy; reaching him she kisses him,
-/// he turns to her and the good girl is heartbroken. Shot on the way, she falls and the couple celebrates.
+/// The other girl of a love triangle: once the archer halts she runs to the boy, setting off late enough that
+/// she reaches him no sooner than her <see cref="StrikeFloor"/>; reaching him she kisses him, he turns to her and
+/// the good girl is heartbroken. Shot on the way, she falls and the couple celebrates.
 /// </summary>
 #pragma warning disable CA1707 // The game's name.
 public sealed class BadGirl_MoveTOGuy : IGameCharacterHander
@@ -19,6 +20,8 @@ public sealed class BadGirl_MoveTOGuy : IGameCharacterHander
     public GameObject[] particles = [];
     internal bool m_Run;
     internal bool m_Dead;
+    private StrikeFloor _floor;
+    private bool _started;
 #pragma warning restore IDE1006
     public float m_Speed = 1.5f;
     public GoodBoy_N_Couple_Badgirl? m_GoodBoy_N_Couple_Badgirl;
@@ -46,7 +49,8 @@ public sealed class BadGirl_MoveTOGuy : IGameCharacterHander
         }
 
         m_Run = true;
-        badGirl?.m_animator?.SetTrigger(CharacterTriggers.Run);
+        _floor = StrikeFloor.SetOff(GetComponentInParent<IInteractionSystem>());
+        _started = false;
     }
 
     /// <inheritdoc/>
@@ -77,6 +81,18 @@ public sealed class BadGirl_MoveTOGuy : IGameCharacterHander
         if (!m_Run || m_Dead || boy is null)
         {
             return;
+        }
+
+        if (!_started)
+        {
+            var to = boy.transform.Position - transform.Position;
+            if (_floor.Holds(Math.Max(0f, new System.Numerics.Vector2(to.X, to.Z).Length() - ArriveDistance) / Math.Max(m_Speed, 0.01f)))
+            {
+                return;
+            }
+
+            _started = true;
+            badGirl?.m_animator?.SetTrigger(CharacterTriggers.Run);
         }
 
         if (Chase.Step(transform, boy.transform.Position, m_Speed, Time.DeltaTime) < ArriveDistance)

@@ -4,8 +4,9 @@ using Longshot.Game;
 /// <summary>
 /// Makes a villain run straight at the player once enabled; on reaching the player it attacks and the level
 /// is lost with "You Were Killed!". The villain winds up first (<see cref="WindUpSeconds"/>), counted from the
-/// later of the enabling and the archer's halt at the villain's situation, and holds the charge until it could
-/// not reach the archer sooner than <see cref="ThreatClock.MinimumReactionSeconds"/> after the halt.
+/// later of the enabling and the archer's halt at the villain's situation, and holds the charge while it would
+/// reach the archer before its <see cref="StrikeFloor"/>, taken when it was enabled (so a partner set off by a kill
+/// gives the player time to draw again).
 /// </summary>
 public sealed class EnemyRunTowardsPlayer : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
     // Still winding up before the charge, with this many game seconds of it left.
     private bool _windingUp;
     private float _windUpLeft;
+    private StrikeFloor _floor;
 
     /// <summary>Running at the player.</summary>
     public bool IsRunning => m_Run;
@@ -54,7 +56,7 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
         m_GameCharacter?.SetAnimTrigger(trigger);
     }
 
-    // The wind-up runs from the halt on; the charge then waits while arriving now would come too soon after it.
+    // The wind-up runs from the halt on; the charge then waits while arriving now would come before the floor.
     private void WindUp(float dt)
     {
         var sinceHalt = ThreatClock.SinceHalt(m_Situation);
@@ -69,11 +71,11 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
             return;
         }
 
-        if (player is not null && sinceHalt < ThreatClock.MinimumReactionSeconds)
+        if (player is not null)
         {
             var toArcher = System.Numerics.Vector3.Distance(transform.Position with { Y = 0f }, player.Position with { Y = 0f });
             var arrival = Math.Max(0f, toArcher - StrikeDistance) / Math.Max(m_Speed * m_SpeedMultiplier, 0.01f);
-            if (sinceHalt + arrival < ThreatClock.MinimumReactionSeconds)
+            if (_floor.Holds(arrival))
             {
                 return;
             }
@@ -100,6 +102,7 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
         m_Situation ??= GetComponentInParent<IInteractionSystem>();
         if (!m_Run)
         {
+            _floor = StrikeFloor.SetOff(m_Situation);
             _windingUp = true;
             _windUpLeft = WindUpSeconds;
         }

@@ -4,7 +4,7 @@ using Quarn.Tech;
 /// <summary>
 /// Creeps a villain up on a hostage once enabled; within reach it strikes, and a second later the hostage is
 /// dead and the level lost. The creep may start while the archer walks up, but the strike waits at arm's length
-/// until the hostage's death would come <see cref="ThreatClock.MinimumReactionSeconds"/> after the archer's halt.
+/// until the hostage's death would come no sooner than its <see cref="StrikeFloor"/>, taken when it was enabled.
 /// Disabling it stops the creep, not a strike already on its way.
 /// </summary>
 public sealed class EnemyTowardsHostage : Behaviour
@@ -20,6 +20,7 @@ public sealed class EnemyTowardsHostage : Behaviour
     public GameCharacter? hostage;
     internal bool isReached;
     internal IInteractionSystem? m_Situation;
+    private StrikeFloor _floor;
 
     /// <summary>Has struck.</summary>
     public bool HasReachedHostage => isReached;
@@ -37,7 +38,11 @@ public sealed class EnemyTowardsHostage : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => m_Situation ??= GetComponentInParent<IInteractionSystem>();
+    protected override void OnEnable()
+    {
+        m_Situation ??= GetComponentInParent<IInteractionSystem>();
+        _floor = StrikeFloor.SetOff(m_Situation);
+    }
 
     /// <inheritdoc/>
     protected override void Update()
@@ -50,7 +55,7 @@ public sealed class EnemyTowardsHostage : Behaviour
         var dt = EngineContext.Current.Time.DeltaTime;
         var to = hostageTransform.Position - transform.Position;
         to.Y = 0f;
-        if (to.Length() < Reach && ThreatClock.SinceHalt(m_Situation) + KillDelay < ThreatClock.MinimumReactionSeconds)
+        if (to.Length() < Reach && _floor.Holds(KillDelay))
         {
             Chase.Face(transform, hostageTransform.Position, dt);
             return;

@@ -5,8 +5,9 @@ using Longshot.Engine.Core;
 /// <summary>
 /// Walks a plain villain along its route once its situation has seen the archer: straight to each waypoint,
 /// waiting there its wait time, then at the archer; turning to face where it goes, it kills the archer on
-/// arrival ("You Were Killed!"). The route is given in the villain's own space and fixed in the world when the
-/// walk begins.
+/// arrival ("You Were Killed!"), though it stands facing the archer while it would arrive before the
+/// <see cref="StrikeFloor"/> taken as it turned for him. The route is given in the villain's own space and fixed
+/// in the world when the walk begins.
 /// </summary>
 #pragma warning disable CA1707 // The game's name for the class.
 public sealed class GameCharacter_Waypoint : IGameCharacterHander
@@ -30,6 +31,11 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
     internal float timeWaiting;
     internal Vector3 m_TargetPosition;
     internal bool m_IsMovingTowardsPlayer;
+    private StrikeFloor _floor;
+
+    // Turned on a hostage: it kills within this distance of the target, and stands while it would before the floor.
+    private bool _towardsHostage;
+    private float _hostageReach;
 
     public Animator? animator
     {
@@ -84,7 +90,7 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
         }
         else
         {
-            m_IsMovingTowardsPlayer = true;
+            GoForTheArcher();
             m_TargetPosition = PlayerPoint();
         }
 
@@ -107,6 +113,22 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
         }
     }
 
+    /// <summary>
+    /// Heads for the hostage at <paramref name="target"/>, whom it kills within <paramref name="reach"/>: it stands
+    /// facing the hostage while getting there would come before the <see cref="StrikeFloor"/> taken now.
+    /// </summary>
+    public void HeadForHostage(Vector3 target, float reach)
+    {
+        UpdateTargetPoint(target);
+        if (!_towardsHostage)
+        {
+            _towardsHostage = true;
+            // The reach is the trigger's; the villain's own body meets it first.
+            _hostageReach = reach + (GetComponent<Longshot.Engine.Physics.CapsuleCollider>() is { } body ? body.Radius : 0f);
+            _floor = StrikeFloor.SetOff(GetComponentInParent<IInteractionSystem>());
+        }
+    }
+
     /// <summary>Heads for <paramref name="target"/>'s x and z, keeping the height it aims at.</summary>
     public void UpdateTargetPoint(Vector3 target)
     {
@@ -123,6 +145,19 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
         }
 
         var dt = EngineContext.Current.Time.DeltaTime;
+        if (m_IsMovingTowardsPlayer && _floor.Holds(Math.Max(0f, Flat(PlayerPoint() - transform.Position) - StrikeDistance) / Math.Max(m_MovementSpeed, 0.01f)))
+        {
+            m_TargetPosition = PlayerPoint();
+            Turn(dt);
+            return;
+        }
+
+        if (_towardsHostage && !m_IsMovingTowardsPlayer && _floor.Holds(Math.Max(0f, Flat(m_TargetPosition - transform.Position) - _hostageReach) / Math.Max(m_MovementSpeed, 0.01f)))
+        {
+            Turn(dt);
+            return;
+        }
+
         transform.Position = Mathf.MoveTowards(transform.Position, m_TargetPosition, m_MovementSpeed * dt);
         NextTarget(dt);
         if (m_IsRotateTowardsTarget)
@@ -146,7 +181,7 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
                     if (m_CurrentWayPointIndex >= m_WayPoints.Count)
                     {
                         m_CurrentWayPointIndex = 0;
-                        m_IsMovingTowardsPlayer = true;
+                        GoForTheArcher();
                     }
                     else
                     {
@@ -179,6 +214,14 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
             m_IsMoving = false;
             EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
         }
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    private void GoForTheArcher()
+    {
+        m_IsMovingTowardsPlayer = true;
+        _floor = StrikeFloor.SetOff(GetComponentInParent<IInteractionSystem>());
     }
 
     // The archer's position at the villain's own height.

@@ -40,6 +40,7 @@ public abstract class IInteractionSystem : Behaviour
     internal HashSet<IInteractable> m_RegisteredInteractables = new();
     internal bool m_IsTapToStartABOn;
     internal double m_HaltedAt = -1;
+    internal double m_LastReleaseAt = -1;
     private Action<object?>? m_OnGameStart;
 
     /// <summary>The situation's root object (the copy of its template), or null before <see cref="Initialize"/>.</summary>
@@ -76,6 +77,18 @@ public abstract class IInteractionSystem : Behaviour
 
     /// <summary>Seconds of game time since <see cref="IsArcherHalted"/> became true, or a negative number before.</summary>
     public float SecondsSinceHalt => m_HaltedAt < 0 ? -1f : (float)(EngineContext.Current.Time.Elapsed - m_HaltedAt);
+
+    /// <summary>Game time (<see cref="Longshot.Engine.Core.GameClock.Elapsed"/>) of the player's last release at this halt, or negative before one.</summary>
+    public double LastReleaseAt => m_LastReleaseAt;
+
+    /// <summary>The player let a shot go: threats set off from now on give time to see it and draw again (<see cref="StrikeFloor"/>).</summary>
+    public void NoteRelease()
+    {
+        if (m_HaltedAt >= 0)
+        {
+            m_LastReleaseAt = EngineContext.Current.Time.Elapsed;
+        }
+    }
 
     public GameConstant.InteractableTypes InteractableType => m_InteractableType;
 

@@ -255,9 +255,17 @@ public static class HaltFraming
         return best > float.MinValue;
     }
 
-    // The middle of the box round an interactable's solid colliders.
+    // The middle of a figure's chest, or else of the box round an interactable's solid colliders: a walker's
+    // swinging arms and striding legs pull the box's middle off the body, and a ring started there misses him.
     private static bool TrySolidMiddle(IInteractable item, List<Collider> buffer, out Vector3 middle)
     {
+        if (item is GameCharacter { Puppet: { } puppet } && puppet.GetMuscle(Longshot.Engine.Ragdoll.HumanoidBones.Spine)?.Collider is { Enabled: true } chest)
+        {
+            var (low, high) = chest.Bounds;
+            middle = (low + high) * 0.5f;
+            return true;
+        }
+
         buffer.Clear();
         item.gameObject.CollectInChildren(buffer);
         var lo = new Vector3(float.MaxValue);

@@ -282,6 +282,7 @@ public sealed class Player : Behaviour
         {
             m_IsDrawing = false;
             m_CurrentWeapon?.HandleFingerUp();
+            LevelController.Instance?.CurrentInteractionSystem?.NoteRelease();
         }
     }
 

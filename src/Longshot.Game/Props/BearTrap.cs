@@ -34,6 +34,7 @@ public sealed class BearTrap : IInteractable, IThrownHazard
 
     internal Rigidbody? m_RB;
     internal bool m_IsLowering;
+    private StrikeFloor _floor;
     internal bool m_IsSprung;
     internal bool m_HasCaughtHostage;
     internal bool m_Fling;
@@ -58,6 +59,7 @@ public sealed class BearTrap : IInteractable, IThrownHazard
     public override void Prepare()
     {
         m_IsLowering = fallingHostage is not null;
+        _floor = StrikeFloor.SetOff(GetComponentInParent<IInteractionSystem>());
         // Where the hostage's feet come to rest, whatever becomes of the trap.
         m_FloorY = transform.Position.Y;
     }
@@ -111,6 +113,13 @@ public sealed class BearTrap : IInteractable, IThrownHazard
         var step = downVelocity * EngineContext.Current.Time.FixedDeltaTime;
         var feet = hostage.Position.Y;
         var floor = m_FloorY;
+
+        // The rope pays out no faster than lets the feet reach the jaws at the floor of the threat.
+        if (!m_IsSprung && _floor.Holds((feet - floor) / Math.Max(downVelocity, 0.01f)))
+        {
+            return;
+        }
+
         var next = MathF.Max(feet - step, floor);
         hostage.Position = hostage.Position with { Y = next };
         if (m_Rope is not null)

@@ -48,6 +48,7 @@ public sealed class KindLevelTests
     [InlineData(K.Trickster_With_Three_Bottle_Varient, AutoplayMode.Civilian, "lost", "trainer")]
     [InlineData(K.N_Villians, AutoplayMode.Win, "won", "")]
     [InlineData(K.N_Villians, AutoplayMode.Miss, "lost", "archer")]
+    [InlineData(K.N_Villians, AutoplayMode.Civilian, "won", "")] // no civilian there: the runners are shot first, as to win
     [InlineData(K.CrouchedWalk_2, AutoplayMode.Win, "won", "")]
     [InlineData(K.CrouchedWalk_2, AutoplayMode.Miss, "lost", "hostage")]
     [InlineData(K.CrouchedWalk_2, AutoplayMode.Civilian, "lost", "hostage")]

@@ -34,7 +34,8 @@ public sealed class VillainPairTests
         var arrow = CombatFixture.LooseArrow(Vector3.Zero);
         f.Host.Host.Step();
         pair[0].ArrowHit(arrow, pair[0].Puppet!.GetMuscle(HumanoidBones.Spine)!.Collider!.gameObject.GetComponent<BodyPart>()!);
-        f.Host.Host.RunSeconds(2f);
+        // The partner's charge holds until it could not reach the archer before the floor: look just before it.
+        f.Host.Host.RunSeconds(ThreatClock.MinimumReactionSeconds - 0.5f);
 
         Assert.Equal(partners, survivor.m_EnemyRunTowardsPlayer!.IsRunning);
         // Either way the archer's aim turns to the one left standing.

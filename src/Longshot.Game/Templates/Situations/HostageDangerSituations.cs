@@ -67,7 +67,7 @@ internal static class HostageDangerSituations
         var hostage = SituationPeople.Add(root, SituationTemplates.VillainNameOf(GameConstant.VillianTypes.Hostage), centre, Quaternion.Identity);
         hostage.m_AnimationTriggers.Add(CharacterTriggers.Anim3);
 
-        Trigger(root, "HostageArea", centre, AreaRadius).AddComponent<HostageAreaTrigger>();
+        Trigger(root, "HostageArea", centre, AreaRadius).AddComponent<HostageAreaTrigger>().m_Reach = HostageReach;
         Trigger(root, "HostageReach", centre, HostageReach).AddComponent<HostageTrigger>().m_Hostage = hostage;
         var manager = root.AddComponent<HostageManager>();
         manager.hostageAnimator = hostage.m_animator;
