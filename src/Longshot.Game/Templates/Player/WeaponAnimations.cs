@@ -11,8 +11,11 @@ using static WeaponAnimationNames;
 /// </summary>
 public sealed class WeaponAnimations
 {
-    /// <summary>Game seconds of a full draw (the bow's draw tween takes as long): 1.25 s of real time in slow motion.</summary>
-    public const float DrawSeconds = 0.5f;
+    /// <summary>
+    /// Game seconds of a full draw (the bow's draw tween takes as long): 1 s of real time in slow motion, about
+    /// as long as a person takes to put the ring on a target, so the draw is ready when the aim is.
+    /// </summary>
+    public const float DrawSeconds = 0.4f;
 
     /// <summary>How far the nock moves back at full draw, units.</summary>
     public const float DrawDistance = 0.5f;
