@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
-/// The single owner of the window's GPU objects: the lit shader and its Raylib material, every
+/// The single owner of the window's GPU objects: the lit shader's programs and a Raylib material, every
 /// uploaded mesh and texture. Uploads happen on first use; <see cref="Dispose"/> unloads each one
 /// exactly once (it must run before the window closes).
 /// </summary>
@@ -22,7 +22,7 @@ internal sealed unsafe class GpuResources : IDisposable
         Material = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>The one Raylib material; its shader, diffuse colour and texture are set per draw.</summary>
+    /// <summary>A Raylib material for DrawMesh, for tools that draw the uploaded meshes with Raylib alone.</summary>
     public Raylib_cs.Material Material;
 
     /// <summary>A lit shader program (see <see cref="LitShader.Variant"/>), compiled on first use.</summary>

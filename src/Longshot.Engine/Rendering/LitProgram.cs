@@ -14,6 +14,11 @@ internal sealed class LitProgram
         ViewPos = Raylib.GetShaderLocation(shader, "viewPos");
         FogColor = Raylib.GetShaderLocation(shader, "fogColor");
         FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        Mvp = Raylib.GetShaderLocation(shader, "mvp");
+        Model = Raylib.GetShaderLocation(shader, "matModel");
+        Normal = Raylib.GetShaderLocation(shader, "matNormal");
+        Diffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+        Sampler = Raylib.GetShaderLocation(shader, "texture0");
     }
 
     public Shader Shader { get; }
@@ -29,6 +34,16 @@ internal sealed class LitProgram
     public int FogColor { get; }
 
     public int FogRange { get; }
+
+    public int Mvp { get; }
+
+    public int Model { get; }
+
+    public int Normal { get; }
+
+    public int Diffuse { get; }
+
+    public int Sampler { get; }
 
     /// <summary>The frame whose lighting and fog the program holds; set again when a later frame first draws with it.</summary>
     public int Frame { get; set; } = -1;

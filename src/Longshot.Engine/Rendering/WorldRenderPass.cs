@@ -18,6 +18,10 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
     private readonly RenderList _list = new();
     private GpuResources? _gpu;
     private int _frame;
+    private uint _boundShader;
+    private uint _boundTexture;
+    private uint _boundVao;
+    private Matrix4x4 _viewProjection;
     private bool _blending = true;
     private Vector3 _lightDir;
     private Vector3 _lightColor;
@@ -101,6 +105,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
         }
 
+        EndSubmits();
         if (particles is not null)
         {
             DrawBillboards(context, gpu, particles, camera, settings);
@@ -116,6 +121,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
                 Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
             }
 
+            EndSubmits();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
         }
@@ -140,6 +146,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         _ambient = settings.AmbientLight.ToVector3();
         _fogColor = settings.FogColor.ToVector3();
         _viewPos = camera.transform.Position;
+        _viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         _frame++;
     }
 
@@ -169,6 +176,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             return;
         }
 
+        EndSubmits();
         Rlgl.DrawRenderBatchActive();
         if (on)
         {
@@ -192,11 +200,68 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             SetUniforms(program);
         }
 
-        gpu.Material.Shader = program.Shader;
-        gpu.Material.Maps[0].Texture = gpu.Texture(blend == TextureBlendMode.None ? null : material.MainTex);
-        gpu.Material.Maps[0].Color = color.ToRaylib();
-        Raylib.DrawMesh(mesh, gpu.Material, model.ToRaylib());
+        var texture = gpu.Texture(blend == TextureBlendMode.None ? null : material.MainTex);
+        Submit(program, mesh, texture.Id, color, model);
         DrawCalls++;
+    }
+
+    // Raylib's DrawMesh binds and unbinds the program, texture and vertex array around every call; a run of draws
+    // keeps them bound while they stay the same.
+    private void Submit(LitProgram program, Raylib_cs.Mesh mesh, uint texture, Core.Color color, in Matrix4x4 model)
+    {
+        if (_boundShader != program.Shader.Id)
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            _boundShader = program.Shader.Id;
+        }
+
+        var (r, g, b, a) = color.ToBytes();
+        var diffuse = new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+        Rlgl.SetUniform(program.Diffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(model * _viewProjection));
+        if (program.Model >= 0)
+        {
+            Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Transpose(model));
+        }
+
+        if (program.Normal >= 0)
+        {
+            // Raylib's layout of the inverse transpose of the model matrix is the engine's plain inverse.
+            Matrix4x4.Invert(model, out var inverse);
+            Rlgl.SetUniformMatrix(program.Normal, inverse);
+        }
+
+        if (program.Sampler >= 0 && _boundTexture != texture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+
+        if (_boundVao != mesh.VaoId)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            _boundVao = mesh.VaoId;
+        }
+
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    // Leaves GL as Raylib's batch expects it before anything else draws.
+    private void EndSubmits()
+    {
+        if (_boundShader == 0 && _boundTexture == 0 && _boundVao == 0)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _boundShader = 0;
+        _boundTexture = 0;
+        _boundVao = 0;
     }
 
     private void DrawMeshParticles(GpuResources gpu, ParticleSystems systems, Camera camera)
