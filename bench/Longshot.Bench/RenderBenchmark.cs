@@ -11,7 +11,7 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// Frame time of the engine's world and UI passes drawing 300 lit primitives and a panel, against a
-/// bare Raylib loop drawing the same uploaded meshes with the same shader into a same-sized target.
+/// bare Raylib loop drawing the same uploaded meshes with the same shader straight into the same window.
 /// The two run in alternating blocks in one window so drift hits both alike.
 /// </summary>
 internal sealed unsafe class RenderBenchmark : IBenchmark
@@ -113,7 +113,7 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
         return items.ToArray();
     }
 
-    /// <summary>The same work with Raylib alone: same target size, meshes, shader, uniforms and panel.</summary>
+    /// <summary>The same work with Raylib alone: same window, meshes, shader, uniforms and panel.</summary>
     private sealed class BareLoop : IDisposable
     {
         private readonly WindowHost _host;
@@ -121,7 +121,6 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
         private readonly Raylib_cs.Mesh[] _gpuMeshes;
         private readonly Matrix4x4[] _models;
         private readonly Raylib_cs.Color[] _colors;
-        private readonly RenderTexture2D _target;
         private readonly Font _title;
         private readonly Font _line;
         private readonly bool _fonts;
@@ -143,7 +142,6 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
                 _colors[i] = new Raylib_cs.Color(r, g, b, a);
             }
 
-            _target = Raylib.LoadRenderTexture(host.Options.Width, host.Options.Height);
             var font = FontLocator.Find();
             _fonts = font is not null;
             _title = font is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(font, 36, null, 0);
@@ -155,9 +153,7 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
         {
             var gpu = _host.WorldPass!.Gpu!;
             var settings = RenderSettings.Of(_host.Context);
-            var w = _host.Options.Width;
-            var h = _host.Options.Height;
-            Raylib.BeginTextureMode(_target);
+            Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(191, 209, 230, 255));
             Rlgl.DrawRenderBatchActive();
             Rlgl.MatrixMode(MatrixMode.Projection);
@@ -167,15 +163,15 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
             Rlgl.LoadIdentity();
             Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.ViewMatrix));
             Rlgl.EnableDepthTest();
-            var shader = gpu.Shader;
-            Raylib.SetShaderValue(shader, gpu.LightDir, Vector3.Normalize(new Vector3(0.4f, -0.77f, 0.5f)), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, gpu.LightColor, new Vector3(1f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, gpu.Ambient, new Vector3(0.45f, 0.45f, 0.5f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, gpu.ViewPos, _camera.transform.Position, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, gpu.FogColor, new Vector3(0.75f, 0.82f, 0.9f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, gpu.FogRange, new Vector2(settings.FogStartDistance, settings.FogEndDistance), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(shader, gpu.BlendMode, 3, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(shader, gpu.Unlit, 0, ShaderUniformDataType.Int);
+            var program = gpu.Program(LitShader.Variant(TextureBlendMode.None, unlit: false));
+            var shader = program.Shader;
+            Raylib.SetShaderValue(shader, program.LightDir, Vector3.Normalize(new Vector3(0.4f, -0.77f, 0.5f)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.LightColor, new Vector3(1f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.Ambient, new Vector3(0.45f, 0.45f, 0.5f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.ViewPos, _camera.transform.Position, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.FogColor, new Vector3(0.75f, 0.82f, 0.9f), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, program.FogRange, new Vector2(settings.FogStartDistance, settings.FogEndDistance), ShaderUniformDataType.Vec2);
+            gpu.Material.Shader = shader;
             var white = gpu.Texture(null);
             for (var i = 0; i < _gpuMeshes.Length; i++)
             {
@@ -199,19 +195,11 @@ internal sealed unsafe class RenderBenchmark : IBenchmark
                 Raylib.DrawTextEx(_line, (sbyte*)line, new Vector2(170, 105), 22, 0f, Raylib_cs.Color.Gold);
             }
 
-            Raylib.EndTextureMode();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            float ww = Raylib.GetScreenWidth();
-            float wh = Raylib.GetScreenHeight();
-            var s = MathF.Min(ww / w, wh / h);
-            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle((ww - (w * s)) / 2f, (wh - (h * s)) / 2f, w * s, h * s), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Raylib.EndDrawing();
         }
 
         public void Dispose()
         {
-            Raylib.UnloadRenderTexture(_target);
             if (_fonts)
             {
                 Raylib.UnloadFont(_title);

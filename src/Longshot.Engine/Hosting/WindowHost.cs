@@ -32,15 +32,16 @@ public sealed record WindowOptions
 }
 
 /// <summary>
-/// Runs the game in a resizable Raylib window with a real clock and the mouse as the finger. The
-/// scene is drawn into a fixed-size render texture that is letterboxed into the window; the mouse is
-/// mapped back into it.
+/// Runs the game in a resizable Raylib window with a real clock and the mouse as the finger. A window of the
+/// game's size is drawn into directly; any other size gets the scene in a fixed-size render texture that is
+/// letterboxed into the window, and the mouse is mapped back into it.
 /// </summary>
 public sealed unsafe class WindowHost : Host
 {
     private readonly WindowOptions _window;
     private readonly MouseFinger _mouse;
     private RenderTexture2D _target;
+    private bool _targetLoaded;
     private UiRenderPass? _ui;
     private WorldRenderPass? _world;
     private Font _overlayFont;
@@ -90,8 +91,6 @@ public sealed unsafe class WindowHost : Host
         // The host paces frames itself, after presenting, so a frame's own cost can be told from its wait.
         Raylib.SetTargetFPS(0);
         _framePeriod = _window.Uncapped ? 0 : 1.0 / (refresh > 0 ? refresh : 60);
-        _target = Raylib.LoadRenderTexture(Options.Width, Options.Height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _world = new WorldRenderPass();
         RenderPasses.Of(Context).Add(_world);
         _ui = new UiRenderPass();
@@ -234,7 +233,7 @@ public sealed unsafe class WindowHost : Host
         }
     }
 
-    /// <summary>Writes the render target (not the window) to a PNG file.</summary>
+    /// <summary>Draws the current frame again into the render target (not the window) and writes it to a PNG file.</summary>
     public void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
@@ -244,6 +243,11 @@ public sealed unsafe class WindowHost : Host
             Directory.CreateDirectory(dir);
         }
 
+        // The frame is drawn again offscreen: the window's own buffer is not kept once it has been shown.
+        EnsureTarget();
+        Raylib.BeginTextureMode(_target);
+        DrawPasses();
+        Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
@@ -257,8 +261,57 @@ public sealed unsafe class WindowHost : Host
 
     private void DrawFrame()
     {
+        float ww = Raylib.GetScreenWidth();
+        float wh = Raylib.GetScreenHeight();
+        // A window of the game's own size is drawn straight into: copying a full-screen target across costs a
+        // software rasteriser as much as shading the sky. Any other size is drawn offscreen and letterboxed.
+        if ((int)ww == Options.Width && (int)wh == Options.Height && Raylib.GetRenderWidth() == Options.Width &&
+            Raylib.GetRenderHeight() == Options.Height)
+        {
+            Letterbox = new Rectangle(0f, 0f, ww, wh);
+            Raylib.BeginDrawing();
+            DrawPasses();
+            return;
+        }
+
+        EnsureTarget();
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
+        DrawPasses();
+        Raylib.EndTextureMode();
+
+        var scale = MathF.Min(ww / Options.Width, wh / Options.Height);
+        var w = Options.Width * scale;
+        var h = Options.Height * scale;
+        Letterbox = new Rectangle((ww - w) / 2f, (wh - h) / 2f, w, h);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Render textures are stored bottom-up: a negative source height flips them.
+        // Copied without blending: the target's alpha is a by-product of translucent UI, not see-through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Options.Width, -Options.Height), Letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    // Loaded on first need (a window of another size, a screenshot), so a window of the game's size never holds one.
+    private void EnsureTarget()
+    {
+        if (_targetLoaded)
+        {
+            return;
+        }
+
+        _target = Raylib.LoadRenderTexture(Options.Width, Options.Height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _targetLoaded = true;
+    }
+
+    // Every pass into whatever is bound (the window or the target), over the host's background colour.
+    private void DrawPasses()
+    {
+        FullClear.Clear(new Raylib_cs.Color(40, 44, 52, 255));
         // Indexed: a foreach over the read-only list would box an enumerator every frame.
         var passes = RenderPasses.Of(Context).All;
         for (var i = 0; i < passes.Count; i++)
@@ -278,24 +331,6 @@ public sealed unsafe class WindowHost : Host
             DrawPauseOverlay();
         }
 
-        Raylib.EndTextureMode();
-
-        float ww = Raylib.GetScreenWidth();
-        float wh = Raylib.GetScreenHeight();
-        var scale = MathF.Min(ww / Options.Width, wh / Options.Height);
-        var w = Options.Width * scale;
-        var h = Options.Height * scale;
-        Letterbox = new Rectangle((ww - w) / 2f, (wh - h) / 2f, w, h);
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // Render textures are stored bottom-up: a negative source height flips them.
-        // Copied without blending: the target's alpha is a by-product of translucent UI, not see-through.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Options.Width, -Options.Height), Letterbox, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     private void DrawPauseOverlay()
@@ -335,7 +370,12 @@ public sealed unsafe class WindowHost : Host
                 _overlayFontLoaded = false;
             }
 
-            Raylib.UnloadRenderTexture(_target);
+            if (_targetLoaded)
+            {
+                Raylib.UnloadRenderTexture(_target);
+                _targetLoaded = false;
+            }
+
             Raylib.CloseWindow();
             _open = false;
         }

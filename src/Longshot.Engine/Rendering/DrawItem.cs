@@ -19,4 +19,7 @@ public struct DrawItem
 
     /// <summary>Squared distance from the camera to the bounds centre.</summary>
     public float DistanceSquared;
+
+    // Place in the list as added: breaks distance ties, so a renderer's parts keep their order.
+    internal int Sequence;
 }

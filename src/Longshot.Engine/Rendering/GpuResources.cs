@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
-/// The single owner of the window's GPU objects: the lit shader and its Raylib material, every
+/// The single owner of the window's GPU objects: the lit shader's programs and a Raylib material, every
 /// uploaded mesh and texture. Uploads happen on first use; <see cref="Dispose"/> unloads each one
 /// exactly once (it must run before the window closes).
 /// </summary>
@@ -13,37 +13,26 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly List<SubMesh> _meshes = new();
     private readonly List<Texture> _textures = new();
     private readonly Texture _white;
+    private readonly LitProgram?[] _programs = new LitProgram?[LitShader.VariantCount];
     private bool _disposed;
 
     public GpuResources(Texture white)
     {
         _white = white;
-        Shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
-        LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        Ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        BlendMode = Raylib.GetShaderLocation(Shader, "blendMode");
-        Unlit = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
-    public Shader Shader { get; }
-
-    /// <summary>The one Raylib material; its diffuse map's colour and texture are set per draw.</summary>
+    /// <summary>A Raylib material for DrawMesh, for tools that draw the uploaded meshes with Raylib alone.</summary>
     public Raylib_cs.Material Material;
 
-    public int LightDir { get; }
-    public int LightColor { get; }
-    public int Ambient { get; }
-    public int ViewPos { get; }
-    public int FogColor { get; }
-    public int FogRange { get; }
-    public int BlendMode { get; }
-    public int Unlit { get; }
+    /// <summary>A lit shader program (see <see cref="LitShader.Variant"/>), compiled on first use.</summary>
+    public LitProgram Program(int variant)
+    {
+        return _programs[variant] ??= new LitProgram(Raylib.LoadShaderFromMemory(LitShader.Vertex(variant), LitShader.Fragment(variant)));
+    }
+
+    /// <summary>The programs compiled so far (null where a variant was never drawn).</summary>
+    public ReadOnlySpan<LitProgram?> Programs => _programs;
 
     public int MeshCount => _meshes.Count;
 
@@ -106,6 +95,7 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         t.Gpu = tex;
         t.GpuOwner = this;
+
         _textures.Add(t);
         return tex;
     }
@@ -137,6 +127,14 @@ internal sealed unsafe class GpuResources : IDisposable
         // Not UnloadMaterial: it would also unload whatever texture the map last held.
         Raylib.MemFree(Material.Maps);
         Material.Maps = null;
-        Raylib.UnloadShader(Shader);
+        foreach (var p in _programs)
+        {
+            if (p is not null)
+            {
+                Raylib.UnloadShader(p.Shader);
+            }
+        }
+
+        Array.Clear(_programs);
     }
 }

@@ -114,6 +114,17 @@ public sealed class Material
     internal Color MainColor;
     internal Texture? MainTex;
 
+    /// <summary>
+    /// How the lit shader combines texture and colour: the colour alone without a texture, and also for a single
+    /// white pixel times the colour (the same colour, with no texture to fetch).
+    /// </summary>
+    internal TextureBlendMode DrawnBlend =>
+        MainTex is null || (MainTex.IsPlainWhite && BlendMode == TextureBlendMode.Multiply) ? TextureBlendMode.None : BlendMode;
+
+    /// <summary>True when every pixel drawn comes out fully opaque: an opaque colour, and a texture (if sampled) with no see-through texel.</summary>
+    internal bool CoversWhatItDraws =>
+        MainColor.ToBytes().A == 255 && (DrawnBlend == TextureBlendMode.None || MainTex!.IsOpaque);
+
     /// <summary>Sets a colour property.</summary>
     public void SetColor(string name, Color value)
     {

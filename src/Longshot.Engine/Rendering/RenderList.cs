@@ -1,12 +1,15 @@
 namespace Longshot.Engine.Rendering;
 
 /// <summary>
-/// What a camera draws this frame: opaque items in registration order, then transparent items back
-/// to front, then overlay items over everything. The arrays grow and are kept, so steady frames allocate nothing.
+/// What a camera draws this frame: opaque items (the solid ones nearest first, then those with see-through edges),
+/// then transparent items back to front, then overlay items over everything. The arrays grow and are kept, so
+/// steady frames allocate nothing.
 /// </summary>
 public sealed class RenderList
 {
     private DrawItem[] _opaque = new DrawItem[256];
+    private DrawItem[] _edged = new DrawItem[16];
+    private int _edgedCount;
     private DrawItem[] _transparent = new DrawItem[64];
     private DrawItem[] _overlay = new DrawItem[8];
 
@@ -16,11 +19,19 @@ public sealed class RenderList
     /// <summary>Number of overlay items.</summary>
     public int OverlayCount { get; private set; }
 
-    /// <summary>Opaque items this frame.</summary>
+    /// <summary>
+    /// Opaque items this frame: first those that cover every pixel they touch, nearest first (what is drawn first
+    /// hides what lies behind it from the depth test, and a hidden pixel is never shaded); then those whose
+    /// texture or colour lets something show through at the edges (a round target on a square texture), in
+    /// registration order, so that they blend over what stands behind them.
+    /// </summary>
     public ReadOnlySpan<DrawItem> Opaque => _opaque.AsSpan(0, OpaqueCount);
 
     /// <summary>Transparent items this frame, farthest first.</summary>
     public ReadOnlySpan<DrawItem> Transparent => _transparent.AsSpan(0, TransparentCount);
+
+    /// <summary>How many of the <see cref="Opaque"/> items, from the first, cover every pixel they touch.</summary>
+    public int SolidCount { get; private set; }
 
     /// <summary>Number of opaque items.</summary>
     public int OpaqueCount { get; private set; }
@@ -67,7 +78,10 @@ public sealed class RenderList
         Array.Clear(_opaque, 0, OpaqueCount);
         Array.Clear(_transparent, 0, TransparentCount);
         Array.Clear(_overlay, 0, OverlayCount);
+        Array.Clear(_edged, 0, _edgedCount);
+        _edgedCount = 0;
         OpaqueCount = 0;
+        SolidCount = 0;
         TransparentCount = 0;
         OverlayCount = 0;
         CulledCount = 0;
@@ -93,18 +107,52 @@ public sealed class RenderList
 
             _transparent[TransparentCount++] = item;
         }
-        else
+        else if (item.Material.CoversWhatItDraws)
         {
             if (OpaqueCount == _opaque.Length)
             {
                 Array.Resize(ref _opaque, _opaque.Length * 2);
             }
 
-            _opaque[OpaqueCount++] = item;
+            _opaque[OpaqueCount] = item;
+            _opaque[OpaqueCount].Sequence = OpaqueCount;
+            OpaqueCount++;
+        }
+        else
+        {
+            if (_edgedCount == _edged.Length)
+            {
+                Array.Resize(ref _edged, _edged.Length * 2);
+            }
+
+            _edged[_edgedCount++] = item;
         }
     }
 
-    internal void SortTransparent() => _transparent.AsSpan(0, TransparentCount).Sort(FarthestFirst);
+    /// <summary>Orders the opaque and transparent items once every item is in.</summary>
+    internal void Sort()
+    {
+        _opaque.AsSpan(0, OpaqueCount).Sort(NearestFirst);
+        SolidCount = OpaqueCount;
+        if (_edgedCount > 0)
+        {
+            if (OpaqueCount + _edgedCount > _opaque.Length)
+            {
+                Array.Resize(ref _opaque, Math.Max(_opaque.Length * 2, OpaqueCount + _edgedCount));
+            }
+
+            _edged.AsSpan(0, _edgedCount).CopyTo(_opaque.AsSpan(OpaqueCount));
+            OpaqueCount += _edgedCount;
+            Array.Clear(_edged, 0, _edgedCount);
+            _edgedCount = 0;
+        }
+
+        _transparent.AsSpan(0, TransparentCount).Sort(FarthestFirst);
+    }
+
+
+    private static readonly Comparison<DrawItem> NearestFirst = static (a, b) =>
+        a.DistanceSquared != b.DistanceSquared ? a.DistanceSquared.CompareTo(b.DistanceSquared) : a.Sequence.CompareTo(b.Sequence);
 
     private static readonly Comparison<DrawItem> FarthestFirst = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 }

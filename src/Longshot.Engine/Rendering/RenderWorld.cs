@@ -98,7 +98,7 @@ public sealed class RenderWorld
         }
 
         list.CulledCount = culled;
-        list.SortTransparent();
+        list.Sort();
     }
 
     internal void AddRenderer(MeshRenderer r)

@@ -55,6 +55,25 @@ public sealed class SubMesh
     /// <summary>Number of triangles.</summary>
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>True when every triangle is flat: its three corners carry the same normal (boxes, planes, discs).</summary>
+    internal bool IsFlat => _flat ??= AllTrianglesFlat();
+
+    private bool? _flat;
+
+    private bool AllTrianglesFlat()
+    {
+        for (var i = 0; i < Indices.Length; i += 3)
+        {
+            var n = Normals[Indices[i]];
+            if (Normals[Indices[i + 1]] != n || Normals[Indices[i + 2]] != n)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     // The GPU copy, set by the one resource owner of the window that uploaded it.
     internal object? GpuOwner;
     internal Raylib_cs.Mesh Gpu;

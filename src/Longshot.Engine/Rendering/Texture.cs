@@ -19,6 +19,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Pixels = rgba;
+        IsPlainWhite = width == 1 && height == 1 && rgba[0] == 255 && rgba[1] == 255 && rgba[2] == 255 && rgba[3] == 255;
     }
 
     /// <summary>The texture's name.</summary>
@@ -32,6 +33,12 @@ public sealed class Texture
 
     /// <summary>RGBA bytes, bottom row first.</summary>
     public byte[] Pixels { get; }
+
+    /// <summary>True when no pixel is see-through (read once, on first use: a canvas may still be painting it before).</summary>
+    internal bool IsOpaque => _opaque ??= AllOpaque(Pixels);
+
+    /// <summary>True for a single opaque white pixel: sampling it gives one everywhere, so it can be left unsampled.</summary>
+    internal bool IsPlainWhite { get; }
 
     /// <summary>When true (the default) the texture is sampled bilinearly, else by nearest pixel.</summary>
     public bool Smooth { get; init; } = true;
@@ -47,7 +54,22 @@ public sealed class Texture
     }
 
     internal object? GpuOwner;
+    private bool? _opaque;
+
     internal Raylib_cs.Texture2D Gpu;
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <inheritdoc/>
     public override string ToString() => $"{Name} ({Width}x{Height})";

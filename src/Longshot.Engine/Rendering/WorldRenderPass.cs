@@ -8,17 +8,27 @@ namespace Longshot.Engine.Rendering;
 
 /// <summary>
 /// Draws the world through the main camera into the host's render target, before the UI: the sky (when the
-/// settings ask for one), opaque
-/// renderers, then transparent ones back to front, then particles. Renderers outside the view or
-/// past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
+/// settings ask for one), opaque renderers (the solid ones nearest first and without blending, so that hidden
+/// pixels are never shaded and none is read back; then those with see-through edges), then transparent ones back
+/// to front, then particles. Renderers outside the view or past the fog's end are skipped. Meshes and textures are uploaded on first use and owned by this
 /// pass, which unloads them once on <see cref="Dispose"/>. A steady frame allocates nothing.
 /// </summary>
 public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
 {
     private readonly RenderList _list = new();
     private GpuResources? _gpu;
-    private int _lastBlend = -1;
-    private int _lastUnlit = -1;
+    private int _frame;
+    private uint _boundShader;
+    private uint _boundTexture;
+    private uint _boundVao;
+    private Matrix4x4 _viewProjection;
+    private bool _blending = true;
+    private Vector3 _lightDir;
+    private Vector3 _lightColor;
+    private Vector3 _ambient;
+    private Vector3 _viewPos;
+    private Vector3 _fogColor;
+    private Vector2 _fogRange;
     private readonly Material _defaultParticleMaterial = new("Particle");
     private SkyPainter? _sky;
 
@@ -50,7 +60,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
 
         var sky = settings.Sky && camera.ClearFlags == CameraClearFlags.Skybox;
         // Under a drawn sky the clear colour only shows below the horizon, where the haze belongs.
-        Raylib.ClearBackground((sky ? settings.FogColor : camera.ClearColor(settings)).ToRaylib());
+        FullClear.Clear((sky ? settings.FogColor : camera.ClearColor(settings)).ToRaylib());
         world.Cull(camera, settings, _list);
 
         var view = camera.ViewMatrix;
@@ -71,12 +81,18 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Rlgl.SetMatrixModelView(view.ToRaylib());
         Rlgl.EnableDepthTest();
 
-        SetFrameUniforms(gpu, world, settings, camera);
-        foreach (ref readonly var item in _list.Opaque)
+        SetFrameUniforms(world, settings, camera);
+        var opaque = _list.Opaque;
+        var solid = _list.SolidCount;
+        for (var i = 0; i < opaque.Length; i++)
         {
+            ref readonly var item = ref opaque[i];
+            // Solid items cover what they draw, so they go without blending; the rest blend their edges.
+            SetBlending(i >= solid);
             Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
         }
 
+        SetBlending(true);
         var particles = context.GetService<ParticleSystems>();
         if (particles is not null)
         {
@@ -89,6 +105,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
             Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
         }
 
+        EndSubmits();
         if (particles is not null)
         {
             DrawBillboards(context, gpu, particles, camera, settings);
@@ -104,6 +121,7 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
                 Draw(gpu, item.SubMesh, item.Material, item.Material.MainColor, item.Model);
             }
 
+            EndSubmits();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthTest();
         }
@@ -117,48 +135,133 @@ public sealed unsafe class WorldRenderPass : IRenderPass, IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void SetFrameUniforms(GpuResources gpu, RenderWorld world, RenderSettings settings, Camera camera)
+    private void SetFrameUniforms(RenderWorld world, RenderSettings settings, Camera camera)
     {
-        var shader = gpu.Shader;
         var light = world.MainLight;
-        var dir = light is not null ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
-        var lightColor = light is not null && light.isActiveAndEnabled ? light.Color.ToVector3() * light.Intensity : Vector3.Zero;
-        var fog = settings.Fog
+        _lightDir = light is not null ? Vector3.Normalize(light.Direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+        _lightColor = light is not null && light.isActiveAndEnabled ? light.Color.ToVector3() * light.Intensity : Vector3.Zero;
+        _fogRange = settings.Fog
             ? new Vector2(settings.FogStartDistance, settings.FogEndDistance)
             : new Vector2(float.MaxValue / 4f, float.MaxValue / 2f);
-        Raylib.SetShaderValue(shader, gpu.LightDir, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, gpu.LightColor, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, gpu.Ambient, settings.AmbientLight.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, gpu.ViewPos, camera.transform.Position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, gpu.FogColor, settings.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, gpu.FogRange, fog, ShaderUniformDataType.Vec2);
-        _lastBlend = -1;
-        _lastUnlit = -1;
+        _ambient = settings.AmbientLight.ToVector3();
+        _fogColor = settings.FogColor.ToVector3();
+        _viewPos = camera.transform.Position;
+        _viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        _frame++;
+    }
+
+    // A program is told the frame's light and fog when the frame first draws with it.
+    private void SetUniforms(LitProgram program)
+    {
+        program.Frame = _frame;
+        var shader = program.Shader;
+        if (program.LightDir < 0)
+        {
+            return;
+        }
+
+        Raylib.SetShaderValue(shader, program.LightDir, _lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.LightColor, _lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.Ambient, _ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.FogColor, _fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.FogRange, _fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    // Blending reads back every pixel it writes; an opaque draw that can only write full alpha goes without it.
+    private void SetBlending(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        EndSubmits();
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
     }
 
     private void Draw(GpuResources gpu, SubMesh subMesh, Material material, Core.Color color, in Matrix4x4 model)
     {
         var mesh = gpu.Mesh(subMesh);
-        var tex = material.MainTex;
-        // Without a texture every mode but "none" would tint white; "none" draws the colour as it is.
-        var blend = tex is null ? (int)TextureBlendMode.None : (int)material.BlendMode;
-        if (blend != _lastBlend)
+        var blend = material.DrawnBlend;
+        var program = gpu.Program(LitShader.Variant(blend, material.Unlit, subMesh.IsFlat));
+        if (program.Frame != _frame)
         {
-            Raylib.SetShaderValue(gpu.Shader, gpu.BlendMode, blend, ShaderUniformDataType.Int);
-            _lastBlend = blend;
+            SetUniforms(program);
         }
 
-        var unlit = material.Unlit ? 1 : 0;
-        if (unlit != _lastUnlit)
-        {
-            Raylib.SetShaderValue(gpu.Shader, gpu.Unlit, unlit, ShaderUniformDataType.Int);
-            _lastUnlit = unlit;
-        }
-
-        gpu.Material.Maps[0].Texture = gpu.Texture(tex);
-        gpu.Material.Maps[0].Color = color.ToRaylib();
-        Raylib.DrawMesh(mesh, gpu.Material, model.ToRaylib());
+        var texture = gpu.Texture(blend == TextureBlendMode.None ? null : material.MainTex);
+        Submit(program, mesh, texture.Id, color, model);
         DrawCalls++;
+    }
+
+    // Raylib's DrawMesh binds and unbinds the program, texture and vertex array around every call; a run of draws
+    // keeps them bound while they stay the same.
+    private void Submit(LitProgram program, Raylib_cs.Mesh mesh, uint texture, Core.Color color, in Matrix4x4 model)
+    {
+        if (_boundShader != program.Shader.Id)
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            _boundShader = program.Shader.Id;
+        }
+
+        var (r, g, b, a) = color.ToBytes();
+        var diffuse = new Vector4(r / 255f, g / 255f, b / 255f, a / 255f);
+        Rlgl.SetUniform(program.Diffuse, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(model * _viewProjection));
+        if (program.Model >= 0)
+        {
+            Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Transpose(model));
+        }
+
+        if (program.Normal >= 0)
+        {
+            // Raylib's layout of the inverse transpose of the model matrix is the engine's plain inverse.
+            Matrix4x4.Invert(model, out var inverse);
+            Rlgl.SetUniformMatrix(program.Normal, inverse);
+        }
+
+        if (program.Sampler >= 0 && _boundTexture != texture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture);
+            _boundTexture = texture;
+        }
+
+        if (_boundVao != mesh.VaoId)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            _boundVao = mesh.VaoId;
+        }
+
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    // Leaves GL as Raylib's batch expects it before anything else draws.
+    private void EndSubmits()
+    {
+        if (_boundShader == 0 && _boundTexture == 0 && _boundVao == 0)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _boundShader = 0;
+        _boundTexture = 0;
+        _boundVao = 0;
     }
 
     private void DrawMeshParticles(GpuResources gpu, ParticleSystems systems, Camera camera)

@@ -74,4 +74,40 @@ public sealed class MaterialTests
         Assert.Same(tex, c.MainTexture);
         Assert.Equal(TextureBlendMode.Add, c.BlendMode);
     }
+
+    public static TheoryData<string, string, float, TextureBlendMode, bool> Drawn => new()
+    {
+        // texture, keyword, colour alpha, blend the shader draws, covers what it draws
+        { "none", "", 1f, TextureBlendMode.None, true },
+        { "none", Material.KeywordAdd, 1f, TextureBlendMode.None, true },
+        { "white", "", 1f, TextureBlendMode.None, true },
+        { "white", Material.KeywordAdd, 1f, TextureBlendMode.Add, true },
+        { "wood", "", 1f, TextureBlendMode.Multiply, true },
+        { "wood", Material.KeywordOverlay, 1f, TextureBlendMode.Overlay, true },
+        { "wood", "", 0.99f, TextureBlendMode.Multiply, false },
+        { "none", "", 0.5f, TextureBlendMode.None, false },
+        { "bullseye", "", 1f, TextureBlendMode.Multiply, false },
+        { "bullseye", Material.KeywordNone, 1f, TextureBlendMode.None, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drawn))]
+    public void DrawnBlend_ByTextureKeywordAndAlpha_SkipsWhatCannotShow_CoversOnlyWithoutSeeThroughPixels(
+        string texture, string keyword, float alpha, TextureBlendMode blend, bool covers)
+    {
+        var lib = new TextureLibrary();
+        var m = new Material("m", new Color(0.4f, 0.6f, 0.8f, alpha), texture switch
+        {
+            "white" => lib.White,
+            "wood" => lib.Wood,
+            "bullseye" => lib.Bullseye,
+            _ => null,
+        });
+        if (keyword.Length > 0)
+        {
+            m.EnableKeyword(keyword);
+        }
+
+        Assert.Equal((blend, covers), (m.DrawnBlend, m.CoversWhatItDraws));
+    }
 }

@@ -111,4 +111,30 @@ public sealed class PrimitivesTests
             [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 3]));
         Assert.Contains("Index 3", ex.Message);
     }
+
+    [Theory]
+    [InlineData("cube", true)]
+    [InlineData("plane", true)]
+    [InlineData("disc", true)]
+    [InlineData("ring", true)]
+    [InlineData("sphere", false)]
+    [InlineData("capsule", false)]
+    [InlineData("cylinder", false)]
+    public void IsFlat_OnlyWhenEveryTriangleCarriesOneNormal(string shape, bool flat)
+    {
+        Assert.Equal(flat, Assert.Single(Make(shape).SubMeshes).IsFlat);
+    }
+
+    [Fact]
+    public void IsFlat_OneCornerOfOneTriangleBent_IsNotFlat()
+    {
+        Vector3[] positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, Vector3.One];
+        Vector2[] uvs = [Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One];
+        ushort[] indices = [0, 1, 2, 1, 3, 2];
+        var up = new SubMesh(positions, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], uvs, indices);
+        var bent = new SubMesh(positions, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.Normalize(Vector3.One)], uvs, indices);
+
+        Assert.True(up.IsFlat);
+        Assert.False(bent.IsFlat);
+    }
 }

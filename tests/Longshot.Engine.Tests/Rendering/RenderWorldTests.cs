@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine.Core;
 using Longshot.Engine.Rendering;
 
 namespace Longshot.Engine.Tests.Rendering;
@@ -104,5 +105,29 @@ public sealed class RenderWorldTests
 
         Assert.Equal(new[] { "far", "mid", "near" }, list.Transparent.ToArray().Select(d => d.Renderer.name));
         Assert.Equal(new[] { skin, face }, list.Opaque.ToArray().Select(d => d.Material));
+    }
+
+    [Fact]
+    public void Cull_OpaqueItems_SolidOnesNearestFirst_ThenSeeThroughEdgesInRegistrationOrder()
+    {
+        using var t = new TestHost();
+        var cam = RenderFixture.Camera(Vector3.Zero, Vector3.UnitZ);
+        var lib = TextureLibrary.Current;
+        var plain = new Material("plain");
+        var wood = new Material("wood", Color.White, lib.Wood);
+        // A round target on a square texture and a half-clear colour: both let what stands behind show at the edges.
+        var target = new Material("target", Color.White, lib.Bullseye);
+        var faded = new Material("faded", new Color(1f, 1f, 1f, 0.5f));
+        RenderFixture.Renderer(new Vector3(0f, 0f, 9f), target, name: "target far");
+        RenderFixture.Renderer(new Vector3(0f, 0f, 12f), plain, name: "far");
+        RenderFixture.Renderer(new Vector3(0f, 0f, 3f), faded, name: "faded near");
+        RenderFixture.Renderer(new Vector3(0f, 0f, 4f), wood, name: "near");
+        RenderFixture.Renderer(new Vector3(0f, 0f, 8f), plain, name: "mid");
+        var list = new RenderList();
+
+        RenderWorld.Of(t.Context).Cull(cam, RenderSettings.Current, list);
+
+        Assert.Equal(new[] { "near", "mid", "far", "target far", "faded near" }, list.Opaque.ToArray().Select(d => d.Renderer.name));
+        Assert.Equal(3, list.SolidCount);
     }
 }
