@@ -89,7 +89,7 @@ public sealed class FrameTrace : IDisposable
     }
 
     /// <summary>Writes the row of the frame that just ended.</summary>
-    /// <param name="gameTime">Unscaled seconds of the engine clock.</param>
+    /// <param name="gameTime">Game seconds since start (scaled: a stretch of slow motion shows as a slower climb).</param>
     /// <param name="tickMs">The frame loop's tick in milliseconds.</param>
     /// <param name="drawMs">Drawing the frame (0 without a window).</param>
     /// <param name="presentMs">Presenting it (0 without a window).</param>

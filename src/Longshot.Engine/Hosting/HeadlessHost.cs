@@ -38,7 +38,7 @@ public sealed class HeadlessHost : Host
         Loop.Tick(FrameTime);
         FramesRun++;
         OnFrameEnded();
-        trace?.Record(Context.Time.UnscaledElapsed, Milliseconds(t0, System.Diagnostics.Stopwatch.GetTimestamp()), 0, 0);
+        trace?.Record(Context.Time.Elapsed, Milliseconds(t0, System.Diagnostics.Stopwatch.GetTimestamp()), 0, 0);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

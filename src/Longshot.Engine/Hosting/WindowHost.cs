@@ -196,7 +196,7 @@ public sealed unsafe class WindowHost : Host
         var t3 = Stopwatch.GetTimestamp();
         FramesRun++;
         OnFrameEnded();
-        Trace?.Record(Context.Time.UnscaledElapsed, Milliseconds(t0, t1), Milliseconds(t1, t2), Milliseconds(t2, t3));
+        Trace?.Record(Context.Time.Elapsed, Milliseconds(t0, t1), Milliseconds(t1, t2), Milliseconds(t2, t3));
         WaitForNextFrame();
         return true;
     }
