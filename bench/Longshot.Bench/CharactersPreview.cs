@@ -55,7 +55,7 @@ internal sealed class CharactersPreview : IBenchmark
 
             foreach (var hand in new[] { Longshot.Engine.Ragdoll.HumanoidBones.HandL, Longshot.Engine.Ragdoll.HumanoidBones.HandR })
             {
-                bones[hand] = Find(rig.Puppet.transform, hand)!;
+                bones[hand] = Bones.Find(rig.Puppet.transform, hand)!;
             }
 
             if (gear is { } kind)
@@ -111,35 +111,28 @@ internal sealed class CharactersPreview : IBenchmark
             Console.WriteLine($"characters-preview: wrote {Path.Combine(dir, file)}");
         }
 
-        cam.transform.Position = new Vector3(0f, 2.5f, -17f);
-        cam.transform.LookAt(new Vector3(0f, 2.3f, 0f));
-        Shot("lineup-all.png");
-        cam.transform.Position = new Vector3(-2.1f, 3.8f, -4.5f);
-        cam.transform.LookAt(new Vector3(-2.1f, 3.6f, 2f));
-        Shot("lineup-villains-left.png");
-        cam.transform.Position = new Vector3(2.1f, 3.8f, -4.5f);
-        cam.transform.LookAt(new Vector3(2.1f, 3.6f, 2f));
-        Shot("lineup-villains-right.png");
-        cam.transform.Position = new Vector3(-1.8f, 1.1f, -6.5f);
-        cam.transform.LookAt(new Vector3(-1.8f, 0.9f, 0f));
-        Shot("lineup-spared-left.png");
-        cam.transform.Position = new Vector3(1.8f, 1.1f, -6.5f);
-        cam.transform.LookAt(new Vector3(1.8f, 0.9f, 0f));
-        Shot("lineup-spared-right.png");
+        void ShotFrom(string file, Vector3 from, Vector3 lookAt)
+        {
+            cam.transform.Position = from;
+            cam.transform.LookAt(lookAt);
+            Shot(file);
+        }
+
+        ShotFrom("lineup-all.png", new Vector3(0f, 2.5f, -17f), new Vector3(0f, 2.3f, 0f));
+        ShotFrom("lineup-villains-left.png", new Vector3(-2.1f, 3.8f, -4.5f), new Vector3(-2.1f, 3.6f, 2f));
+        ShotFrom("lineup-villains-right.png", new Vector3(2.1f, 3.8f, -4.5f), new Vector3(2.1f, 3.6f, 2f));
+        ShotFrom("lineup-spared-left.png", new Vector3(-1.8f, 1.1f, -6.5f), new Vector3(-1.8f, 0.9f, 0f));
+        ShotFrom("lineup-spared-right.png", new Vector3(1.8f, 1.1f, -6.5f), new Vector3(1.8f, 0.9f, 0f));
         for (var i = 0; i < Villains.Length; i += 2)
         {
             var x = ((i + 0.5f) - ((Villains.Length - 1) / 2f)) * 1.05f;
-            cam.transform.Position = new Vector3(x, 4.45f, -0.4f);
-            cam.transform.LookAt(new Vector3(x, 4.35f, 2f));
-            Shot($"faces-villains-{(i / 2) + 1}.png");
+            ShotFrom($"faces-villains-{(i / 2) + 1}.png", new Vector3(x, 4.45f, -0.4f), new Vector3(x, 4.35f, 2f));
         }
 
         for (var i = 0; i < Spared.Length; i += 2)
         {
             var x = ((i + 0.5f) - ((Spared.Length - 1) / 2f)) * 1.2f;
-            cam.transform.Position = new Vector3(x, 1.75f, -3.1f);
-            cam.transform.LookAt(new Vector3(x, 1.65f, -0.6f));
-            Shot($"faces-spared-{(i / 2) + 1}.png");
+            ShotFrom($"faces-spared-{(i / 2) + 1}.png", new Vector3(x, 1.75f, -3.1f), new Vector3(x, 1.65f, -0.6f));
         }
 
         canvas.gameObject.SetActive(false);
@@ -147,23 +140,6 @@ internal sealed class CharactersPreview : IBenchmark
         figures.ForEach(f => f.SetActive(false));
     }
 
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.gameObject.name == name)
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     public int Run(string[] args)
     {

@@ -9,7 +9,7 @@ using Longshot.Engine.Core;
 /// <see cref="ThreatClock.AfterReleaseSeconds"/> in all, so shooting again and again cannot hold it off for ever.
 /// Once it goes (<see cref="Holds"/> answered false) it is committed and no longer waits.
 /// </summary>
-public struct StrikeFloor : IEquatable<StrikeFloor>
+internal struct StrikeFloor
 {
     private readonly IInteractionSystem? _situation;
     private readonly double _afterRelease;
@@ -79,20 +79,4 @@ public struct StrikeFloor : IEquatable<StrikeFloor>
     /// <summary>The floor of a threat set off now at <paramref name="situation"/>.</summary>
     public static StrikeFloor SetOff(IInteractionSystem? situation) =>
         new(situation, situation is { LastReleaseAt: >= 0 } s ? s.LastReleaseAt + ThreatClock.AfterReleaseSeconds : double.NegativeInfinity);
-
-    /// <inheritdoc/>
-    public readonly bool Equals(StrikeFloor other) =>
-        ReferenceEquals(_situation, other._situation) && _afterRelease.Equals(other._afterRelease) && _committed == other._committed;
-
-    /// <inheritdoc/>
-    public override readonly bool Equals(object? obj) => obj is StrikeFloor other && Equals(other);
-
-    /// <inheritdoc/>
-    public override readonly int GetHashCode() => HashCode.Combine(_situation, _afterRelease, _committed);
-
-    /// <summary>Same situation, release floor and state.</summary>
-    public static bool operator ==(StrikeFloor left, StrikeFloor right) => left.Equals(right);
-
-    /// <summary>Another situation, release floor or state.</summary>
-    public static bool operator !=(StrikeFloor left, StrikeFloor right) => !left.Equals(right);
 }

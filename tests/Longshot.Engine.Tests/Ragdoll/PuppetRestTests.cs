@@ -44,10 +44,7 @@ public sealed class PuppetRestTests
     [Fact]
     public void SleepingPuppet_BoneMovedByAnimation_IsPutBackOnItsBody_WithoutWakingIt()
     {
-        using var s = new PhysicsScene();
-        s.Ground();
-        var puppet = Die(s, "standing");
-        Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
+        using var s = SceneWithRestingPuppet(out var puppet);
         var arm = puppet.GetMuscle(HumanoidBones.UpperArmL)!;
         var forearm = puppet.GetMuscle(HumanoidBones.LowerArmL)!;
 
@@ -63,10 +60,7 @@ public sealed class PuppetRestTests
     [Fact]
     public void SleepingPuppet_Blast_WakesEveryPart_FliesAndComesToRestAgain()
     {
-        using var s = new PhysicsScene();
-        s.Ground();
-        var puppet = Die(s, "standing");
-        Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
+        using var s = SceneWithRestingPuppet(out var puppet);
         var before = puppet.RootMuscle!.Rigidbody.Position;
 
         var blast = before + new Vector3(0.5f, -0.3f, 0f);
@@ -86,10 +80,7 @@ public sealed class PuppetRestTests
     [Fact]
     public void SleepingPuppet_StruckByAFallingBall_Wakes()
     {
-        using var s = new PhysicsScene();
-        s.Ground();
-        var puppet = Die(s, "standing");
-        Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
+        using var s = SceneWithRestingPuppet(out var puppet);
         var spine = puppet.GetMuscle(HumanoidBones.Spine)!.Rigidbody;
         var before = spine.Position;
 
@@ -129,10 +120,7 @@ public sealed class PuppetRestTests
     [Fact]
     public void SleepingPuppet_WeldedToAFlyingArrow_IsCarriedAway()
     {
-        using var s = new PhysicsScene();
-        s.Ground();
-        var puppet = Die(s, "standing");
-        Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
+        using var s = SceneWithRestingPuppet(out var puppet);
         var spine = puppet.GetMuscle(HumanoidBones.Spine)!.Rigidbody;
         var arrow = Arrow(s, spine.Position);
         s.Steps(1);
@@ -217,6 +205,16 @@ public sealed class PuppetRestTests
         Assert.Equal(0, allocated);
         Assert.True(rested >= 2, $"the puppets came to rest in {rested} cycles");
         Assert.All(puppets, p => Assert.False(p.RootMuscle!.Rigidbody.IsSleeping));
+    }
+
+    // A scene with ground and a puppet killed standing that has already come to rest.
+    private static PhysicsScene SceneWithRestingPuppet(out Puppet puppet)
+    {
+        var s = new PhysicsScene();
+        s.Ground();
+        puppet = Die(s, "standing");
+        Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
+        return s;
     }
 
     private static Puppet Die(PhysicsScene s, string death)

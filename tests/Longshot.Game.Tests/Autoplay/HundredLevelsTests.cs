@@ -5,17 +5,11 @@ namespace Longshot.Game.Tests.Autoplay;
 /// <summary>The shipped hundred levels of the default list, played through by the scripted finger in blocks of ten (the blocks run in parallel).</summary>
 public sealed class HundredLevelsTests
 {
+    /// <summary>The first level of each block of ten of the hundred; each block is one case, so they run in parallel.</summary>
+    public static TheoryData<int> Blocks => new() { 1, 11, 21, 31, 41, 51, 61, 71, 81, 91 };
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(11)]
-    [InlineData(21)]
-    [InlineData(31)]
-    [InlineData(41)]
-    [InlineData(51)]
-    [InlineData(61)]
-    [InlineData(71)]
-    [InlineData(81)]
-    [InlineData(91)]
+    [MemberData(nameof(Blocks))]
     public void EveryLevelOfTheBlock_IsWon_InTheWorldOfItsTwenty(int first)
     {
         using var t = new GameTestHost(GameOptions.Default with { Ads = AdsMode.Instant });

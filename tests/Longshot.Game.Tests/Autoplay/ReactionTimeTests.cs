@@ -10,16 +10,7 @@ namespace Longshot.Game.Tests.Autoplay;
 public sealed class ReactionTimeTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(11)]
-    [InlineData(21)]
-    [InlineData(31)]
-    [InlineData(41)]
-    [InlineData(51)]
-    [InlineData(61)]
-    [InlineData(71)]
-    [InlineData(81)]
-    [InlineData(91)]
+    [MemberData(nameof(HundredLevelsTests.Blocks), MemberType = typeof(HundredLevelsTests))]
     public void EveryHaltOfTheBlock_LeftAlone_IsNotLostBeforeTheMinimumReactionTime(int first)
     {
         using var t = new GameTestHost(GameOptions.Default with { Ads = AdsMode.None, PublisherReadyDelay = 0f });

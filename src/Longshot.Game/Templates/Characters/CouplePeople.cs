@@ -52,7 +52,7 @@ public static class CouplePeople
     }
 
     /// <summary>The bone called <paramref name="name"/> under the character, or null.</summary>
-    public static Transform? Bone(GameCharacter character, string name) => Find(character.transform, name);
+    public static Transform? Bone(GameCharacter character, string name) => Bones.Find(character.transform, name);
 
     internal static void DressGirl(CharacterRig rig)
     {
@@ -61,31 +61,14 @@ public static class CouplePeople
         var lib = MeshLibrary.Current;
         var ball = lib.Sphere(0.5f, 8, 6);
         var cone = lib.Cone(0.5f, 1f, 8);
-        var head = CharacterDresser.Visual(Find(rig.Puppet.transform, Head)!);
+        var head = CharacterDresser.Visual(Bones.Find(rig.Puppet.transform, Head)!);
         // Hair falling to the shoulders behind the head, and a bow on top.
         CharacterDresser.Part(head, "LongHair", ball, m.Hat, new Vector3(0f, 0.06f, -0.07f), new Vector3(8f, 0f, 0f), new Vector3(0.34f, 0.42f, 0.22f));
         CharacterDresser.Part(head, "BowLeft", ball, m.HatAccent, new Vector3(-0.06f, 0.33f, -0.02f), new Vector3(0f, 0f, 30f), new Vector3(0.11f, 0.06f, 0.05f));
         CharacterDresser.Part(head, "BowRight", ball, m.HatAccent, new Vector3(0.06f, 0.33f, -0.02f), new Vector3(0f, 0f, -30f), new Vector3(0.11f, 0.06f, 0.05f));
         // A flared skirt from the waist.
-        var pelvis = CharacterDresser.Visual(Find(rig.Puppet.transform, Pelvis)!);
+        var pelvis = CharacterDresser.Visual(Bones.Find(rig.Puppet.transform, Pelvis)!);
         CharacterDresser.Part(pelvis, "Skirt", cone, m.Bottom, new Vector3(0f, -0.14f, 0f), Vector3.Zero, new Vector3(0.5f * look.Bulk, 0.36f, 0.42f * look.Bulk));
     }
 
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.gameObject.name == name)
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }

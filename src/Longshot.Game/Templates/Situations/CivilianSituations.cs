@@ -114,7 +114,7 @@ internal static class CivilianSituations
         var face = root.GetComponent<InteractionInterface>()!;
         var trainer = Add(root, Templates.Find(VillainTemplates.CivilianApple)!, Vector3.Zero);
         Hold(trainer, CharacterTriggers.SquatHold);
-        var head = SituationPeople.Bone(trainer.m_Puppet!.transform, Longshot.Engine.Ragdoll.HumanoidBones.Head)
+        var head = Bones.Find(trainer.m_Puppet!.transform, Longshot.Engine.Ragdoll.HumanoidBones.Head)
             ?? throw new InvalidOperationException("The trainer's puppet has no head bone.");
         var apple = Ball(head, new Vector3(0f, 0.33f + CombatSituations.PropRadius, 0.01f), m.Apple, breakable: true);
         apple.animator = trainer.m_animator;
@@ -172,9 +172,9 @@ internal static class CivilianSituations
     {
         var puppet = who.m_Puppet!.transform;
         var solver = who.gameObject.AddComponent<HandReachSolver>();
-        solver.rightHand.UpperArm = SituationPeople.Bone(puppet, Longshot.Engine.Ragdoll.HumanoidBones.UpperArmR);
-        solver.rightHand.LowerArm = SituationPeople.Bone(puppet, Longshot.Engine.Ragdoll.HumanoidBones.LowerArmR);
-        solver.rightHand.Hand = SituationPeople.Bone(puppet, Longshot.Engine.Ragdoll.HumanoidBones.HandR);
+        solver.rightHand.UpperArm = Bones.Find(puppet, Longshot.Engine.Ragdoll.HumanoidBones.UpperArmR);
+        solver.rightHand.LowerArm = Bones.Find(puppet, Longshot.Engine.Ragdoll.HumanoidBones.LowerArmR);
+        solver.rightHand.Hand = Bones.Find(puppet, Longshot.Engine.Ragdoll.HumanoidBones.HandR);
         var ik = who.gameObject.AddComponent<IKHandler>();
         ik.m_FullBodyBipedIK = solver;
         ik.m_RightHandEffectorTransform = hold;

@@ -173,26 +173,9 @@ internal static class CombatSituations
 
     // Muscles are listed when the puppet wakes, after the build: find the bone by name.
     private static Transform HeadBone(GameCharacter character) =>
-        Find(character.m_Puppet!.transform, HumanoidBones.Head)
+        Bones.Find(character.m_Puppet!.transform, HumanoidBones.Head)
         ?? throw new InvalidOperationException("The civilian's puppet has no head bone.");
 
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.gameObject.name == name)
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     private static GameObject Prop(Transform parent, string name, Vector3 at, Material material, bool breakable)
     {

@@ -101,28 +101,11 @@ internal static class HostageSituations
     private static Vector3 Chest(GameCharacter hostage)
     {
         // Muscles are listed when the puppet wakes, after the build: find the bone by name.
-        var spine = Find(hostage.m_Puppet!.transform, HumanoidBones.Spine)
+        var spine = Bones.Find(hostage.m_Puppet!.transform, HumanoidBones.Spine)
             ?? throw new InvalidOperationException("The hostage's puppet has no spine bone.");
         return spine.Position + new Vector3(0f, 0.42f * spine.LossyScale.Y, 0f);
     }
 
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.gameObject.name == name)
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 
     private static void Wall(Transform root, Material material)
     {

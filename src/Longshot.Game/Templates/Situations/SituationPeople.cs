@@ -22,23 +22,4 @@ internal static class SituationPeople
         go.transform.LocalPosition = at;
         return go.transform;
     }
-
-    /// <summary>The first transform named <paramref name="name"/> below <paramref name="t"/>, depth first, or null.</summary>
-    public static Transform? Bone(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.gameObject.name == name)
-            {
-                return child;
-            }
-
-            if (Bone(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
 }

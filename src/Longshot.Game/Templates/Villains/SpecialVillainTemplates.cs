@@ -150,6 +150,6 @@ public static class SpecialVillainTemplates
     }
 
     private static Transform Bone(CharacterRig rig, string name) =>
-        SituationPeople.Bone(rig.Puppet.transform, name) ?? throw new InvalidOperationException($"The puppet has no bone {name}.");
+        Bones.Find(rig.Puppet.transform, name) ?? throw new InvalidOperationException($"The puppet has no bone {name}.");
 
 }
