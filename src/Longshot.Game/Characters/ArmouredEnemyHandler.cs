@@ -4,7 +4,7 @@ using Longshot.Engine.Physics;
 
 /// <summary>
 /// The armoured giant: an arrow on its plates glances off and it roars; when the roar ends it strides at the
-/// archer and kills on arrival ("You Were Killed!"). Pinned to a wall or blown up, its plates burst off.
+/// archer and strikes on arrival: the level is lost ("You Were Killed!") when the blow lands with him standing. Pinned to a wall or blown up, its plates burst off.
 /// </summary>
 public sealed class ArmouredEnemyHandler : IGameCharacterHander
 {
@@ -20,6 +20,7 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     private StrikeFloor _floor;
     internal bool m_IsRunningTowardsPlayer;
     internal bool m_IsKillEventSent;
+    private LandingBlow _blow;
     internal bool m_IsArmourBroken;
 
     private readonly List<Rigidbody> _plates = new();
@@ -109,6 +110,16 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     /// <inheritdoc/>
     protected override void Update()
     {
+        if (_blow.IsSwinging)
+        {
+            if (_blow.Lands(EngineContext.Current.Time.DeltaTime, m_GameCharacter is null || m_GameCharacter.IsKilled))
+            {
+                EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
+            }
+
+            return;
+        }
+
         // He may roar while the archer walks up, but strides only once the archer stands.
         if (m_GameCharacter is null || m_GameCharacter.IsKilled || m_IsKillEventSent || !m_IsRunningTowardsPlayer || player is null || ThreatClock.SinceHalt(m_Situation) < 0f)
         {
@@ -130,7 +141,7 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
             m_IsRunningTowardsPlayer = false;
             m_IsKillEventSent = true;
             m_GameCharacter.SetAnimTrigger(CharacterTriggers.Attack);
-            EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
+            _blow.Begin();
         }
     }
 }

@@ -2,8 +2,8 @@ using Longshot.Engine.Core;
 using Longshot.Game;
 
 /// <summary>
-/// Makes a villain run straight at the player once enabled; on reaching the player it attacks and the level
-/// is lost with "You Were Killed!". The villain winds up first (<see cref="WindUpSeconds"/>), counted from the
+/// Makes a villain run straight at the player once enabled; on reaching the player it attacks, and when the blow
+/// lands (<see cref="LandingBlow"/>) with the villain still standing the level is lost with "You Were Killed!". The villain winds up first (<see cref="WindUpSeconds"/>), counted from the
 /// later of the enabling and the archer's halt at the villain's situation, and holds the charge while it would
 /// reach the archer before its <see cref="StrikeFloor"/>, taken when it was enabled (so a partner set off by a kill
 /// gives the player time to draw again).
@@ -26,11 +26,12 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
     private bool _windingUp;
     private float _windUpLeft;
     private StrikeFloor _floor;
+    private LandingBlow _blow;
 
     /// <summary>Running at the player.</summary>
     public bool IsRunning => m_Run;
 
-    /// <summary>The player has been reached.</summary>
+    /// <summary>The player has been reached: the attack has begun.</summary>
     public bool IsKillEventSent => m_IsKillEventSent;
 
     /// <summary>Game seconds the villain stands before the charge: a long battle cry for the fast runner, a short one otherwise.</summary>
@@ -115,6 +116,16 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
     protected override void Update()
     {
         var dt = EngineContext.Current.Time.DeltaTime;
+        if (_blow.IsSwinging)
+        {
+            if (_blow.Lands(dt, m_GameCharacter is { IsKilled: true } or { isDead: true }))
+            {
+                EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(KilledMessage);
+            }
+
+            return;
+        }
+
         if (_windingUp)
         {
             WindUp(dt);
@@ -132,7 +143,7 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
             m_IsKillEventSent = true;
             m_GameCharacter?.SetAnimTrigger("Attack");
             m_Run = false;
-            EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(KilledMessage);
+            _blow.Begin();
         }
     }
 }

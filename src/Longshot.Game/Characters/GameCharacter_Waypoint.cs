@@ -4,8 +4,8 @@ using Longshot.Engine.Core;
 
 /// <summary>
 /// Walks a plain villain along its route once its situation has seen the archer: straight to each waypoint,
-/// waiting there its wait time, then at the archer; turning to face where it goes, it kills the archer on
-/// arrival ("You Were Killed!"), though it stands facing the archer while it would arrive before the
+/// waiting there its wait time, then at the archer; turning to face where it goes, it strikes him on arrival
+/// and the level is lost ("You Were Killed!") if it is still standing when the blow lands (<see cref="LandingBlow"/>), though it stands facing the archer while it would arrive before the
 /// <see cref="StrikeFloor"/> taken as it turned for him. The route is given in the villain's own space and fixed
 /// in the world when the walk begins.
 /// </summary>
@@ -32,6 +32,7 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
     internal Vector3 m_TargetPosition;
     internal bool m_IsMovingTowardsPlayer;
     private StrikeFloor _floor;
+    private LandingBlow _blow;
 
     // Turned on a hostage: it kills within this distance of the target, and stands while it would before the floor.
     private bool _towardsHostage;
@@ -139,12 +140,22 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
     /// <inheritdoc/>
     protected override void Update()
     {
+        var dt = EngineContext.Current.Time.DeltaTime;
+        if (_blow.IsSwinging)
+        {
+            if (_blow.Lands(dt, m_GameCharacter is null || m_GameCharacter.IsDead))
+            {
+                EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
+            }
+
+            return;
+        }
+
         if (!m_IsMoving)
         {
             return;
         }
 
-        var dt = EngineContext.Current.Time.DeltaTime;
         if (m_IsMovingTowardsPlayer && _floor.Holds(Math.Max(0f, Flat(PlayerPoint() - transform.Position) - StrikeDistance) / Math.Max(m_MovementSpeed, 0.01f)))
         {
             m_TargetPosition = PlayerPoint();
@@ -212,7 +223,7 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
         {
             m_Animator?.SetTrigger("Attack");
             m_IsMoving = false;
-            EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
+            _blow.Begin();
         }
     }
 

@@ -18,9 +18,10 @@ public sealed class EnemyRunTowardsPlayerTests
     }
 
     [Theory]
-    [InlineData(7f, "Run")]
-    [InlineData(10f, "Serious1")]
-    public void Run_ReachesThePlayer_AttacksAndLosesTheLevel(float speed, string runTrigger)
+    [InlineData(7f, "Run", false)]
+    [InlineData(10f, "Serious1", false)]
+    [InlineData(10f, "Serious1", true)] // an arrow in the swing saves the archer
+    public void Run_ReachesThePlayer_AndTheBlowLosesTheLevel_UnlessHeFallsInTheSwing(float speed, string runTrigger, bool shotInTheSwing)
     {
         using var f = new CombatFixture(withPlayer: false);
         var screen = new RecordingScreen();
@@ -43,7 +44,18 @@ public sealed class EnemyRunTowardsPlayerTests
 
         Assert.Contains(runTrigger, triggers);
         Assert.Equal("Attack", villain.LastTrigger);
-        Assert.Equal([EnemyRunTowardsPlayer.KilledMessage], screen.Failures);
         Assert.InRange(new Vector2(villain.transform.Position.X, villain.transform.Position.Z).Length(), 1.5f, 2.1f);
+        Assert.Empty(screen.Failures);
+
+        if (shotInTheSwing)
+        {
+            var arrow = CombatFixture.LooseArrow(new Vector3(villain.transform.Position.X, 1.2f, 0.3f));
+            f.Host.Host.Step();
+            arrow.Shoot(30f, false, 0);
+        }
+
+        f.Host.Host.RunFrames((int)(LandingBlow.Seconds * 60f) + 10);
+        Assert.Equal(shotInTheSwing, villain.IsKilled);
+        Assert.Equal(shotInTheSwing ? [] : [EnemyRunTowardsPlayer.KilledMessage], screen.Failures);
     }
 }
