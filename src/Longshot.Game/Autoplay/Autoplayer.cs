@@ -340,6 +340,11 @@ public sealed class Autoplayer
     // falling on its arc while the arrow is on its way.
     private Vector3 Lead(IInteractable target, Vector3 point, Vector3 from, float flightSpeed)
     {
+        if (target.GetComponentInParent<SwingingPendulum>() is { enabled: true } swing)
+        {
+            return LeadSwing(swing, point, from, flightSpeed);
+        }
+
         var now = target is ThrownProp ? _context.Time.Elapsed : _context.Time.UnscaledElapsed;
         if (!ReferenceEquals(target, _leadTarget))
         {
@@ -365,6 +370,20 @@ public sealed class Autoplayer
         }
 
         return offset.LengthSquared() > MaxLead * MaxLead ? point + (Vector3.Normalize(offset) * MaxLead) : point + offset;
+    }
+
+    // A ball on a swing is aimed where the swing carries it while the arrow flies, not along a straight line
+    // through where it is now: the swing turns and slows at each end. The release ends the aim's slow motion, so
+    // the swing runs at normal speed, a game second a real one, while the arrow is on its way.
+    private static Vector3 LeadSwing(SwingingPendulum swing, Vector3 point, Vector3 from, float flightSpeed)
+    {
+        var ahead = point;
+        for (var i = 0; i < 3; i++)
+        {
+            ahead = swing.Predict(point, Vector3.Distance(from, ahead) / flightSpeed);
+        }
+
+        return ahead;
     }
 
     // A bullet on its way to a hostage comes first, then a villain running at the player; otherwise the first

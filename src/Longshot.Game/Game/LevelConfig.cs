@@ -90,6 +90,7 @@ public sealed class LevelConfig
         var path = level.AddComponent<PathSpline>();
         path.SetPoints(points.ToArray(), PointSpace.World);
         SceneryClearance.ClearPath(level, path);
+        SceneryClearance.ClearView(level, path);
         GameManager.Instance?.AssignSPlineComputer(path);
         return level;
     }

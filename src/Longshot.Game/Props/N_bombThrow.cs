@@ -4,7 +4,7 @@ using Longshot.Engine.Physics;
 
 /// <summary>
 /// The lit bomb a villain lobs at a hostage girl. Held in the villain's hand until the throw animation lets go,
-/// it then flies a ballistic arc under slow motion: shot in the air it is defused (success) and the villain runs
+/// it then flies a ballistic arc under deep slow motion: shot in the air it is defused (success) and the villain runs
 /// at the archer; landing, it blows up the girl (failure). Stopping the villain before the throw defuses it too.
 /// </summary>
 #pragma warning disable CA1707 // The game's name.
@@ -26,6 +26,12 @@ public sealed class N_bombThrow : IInteractable, IThrownHazard
     internal bool m_IsInteractionDone;
     internal bool m_IsArrowHitHandled;
     internal bool m_HasLanded;
+
+    /// <summary>
+    /// Slow motion while the bomb flies: deeper than a trick throw's, because the bomb comes down fast onto the girl
+    /// and an arrow aimed where it is seen must still find it there.
+    /// </summary>
+    public TimeManager.Config m_FlightSlowMotion = new() { SlowMotionTimeScale = 0.3f };
 
     /// <summary>Radius of the bomb's casing for finding what it comes down on, units.</summary>
     public float m_ContactRadius = 0.13f;
@@ -84,7 +90,7 @@ public sealed class N_bombThrow : IInteractable, IThrownHazard
         }
 
         _sweep.StartAt(transform.Position);
-        TimeManager.Instance?.SlowTime(TimeManagerUsecase.FrisbeeThrow, false);
+        TimeManager.Instance?.SlowTime(m_FlightSlowMotion, false);
     }
 
     /// <inheritdoc/>

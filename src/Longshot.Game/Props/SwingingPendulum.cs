@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine.Core;
 using Longshot.Engine.Physics;
 
@@ -18,6 +19,23 @@ public sealed class SwingingPendulum : Behaviour
 
     private float _time;
 
+    /// <summary>
+    /// Where <paramref name="point"/> (world space), carried by the swing, will be <paramref name="gameSeconds"/>
+    /// of game time from now; where it is now once the swing has stopped.
+    /// </summary>
+    public Vector3 Predict(Vector3 point, float gameSeconds)
+    {
+        if (!enabled || (m_Load is not null && (!Exists(m_Load) || !m_Load.IsKinematic)))
+        {
+            return point;
+        }
+
+        var local = transform.InverseTransformPoint(point);
+        var then = Quat.Euler(0f, 0f, Angle(_time + gameSeconds));
+        var inParent = transform.LocalPosition + Vector3.Transform(local * transform.LocalScale, then);
+        return transform.parent is { } parent ? parent.TransformPoint(inParent) : inParent;
+    }
+
     /// <inheritdoc/>
     protected override void Update()
     {
@@ -28,7 +46,8 @@ public sealed class SwingingPendulum : Behaviour
         }
 
         _time += Time.DeltaTime;
-        var angle = m_Amplitude * MathF.Sin(_time * MathF.Tau / m_Period);
-        transform.LocalRotation = Quat.Euler(0f, 0f, angle);
+        transform.LocalRotation = Quat.Euler(0f, 0f, Angle(_time));
     }
+
+    private float Angle(float time) => m_Amplitude * MathF.Sin(time * MathF.Tau / m_Period);
 }

@@ -50,6 +50,44 @@ public sealed class BombThrowTests
         Assert.False(s.Failed);
     }
 
+    /// <summary>
+    /// A person who sees the throw, presses, brings the ring onto the bomb and holds the full draw lets go between
+    /// one and a half and three real seconds after the throw, aimed where the bomb was seen a moment before (eyes
+    /// and hand lag the bomb; no lead): the arrow still meets it.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    [InlineData(2.5f)]
+    [InlineData(3f)]
+    public void ThrownBomb_ShotWhereAPersonSawIt_IsDefused(float releaseAfterThrow)
+    {
+        const int LagFrames = 9; // 0.15 real s
+        using var s = new KindScene(K.N_BadGuy_WithTNT);
+        var bomb = s.Item<N_bombThrow>();
+        s.Arrive();
+        Assert.True(s.F.RunUntil(() => bomb.IsThrown, 300));
+
+        var seen = new Queue<System.Numerics.Vector3>();
+        var frames = (int)MathF.Ceiling(releaseAfterThrow / s.F.Host.Host.FrameTime);
+        for (var i = 0; i < frames && bomb.IsInFlight; i++)
+        {
+            seen.Enqueue(bomb.transform.Position);
+            if (seen.Count > LagFrames)
+            {
+                seen.Dequeue();
+            }
+
+            s.F.Host.Host.Step();
+        }
+
+        Assert.True(bomb.IsInFlight, "still in the air when the person lets go");
+        s.ShootAt(seen.Peek());
+
+        Assert.True(s.F.RunUntil(() => !bomb.IsInFlight, 600));
+        Assert.True(bomb.IsDefused, $"met {releaseAfterThrow} s after the throw");
+    }
+
     [Fact]
     public void ThrownBomb_VillainDownBeforeTheThrow_IsDefused_TheSituationCompletes()
     {

@@ -42,9 +42,13 @@ public sealed class TimeManager : SingletonMB<TimeManager>
 
     /// <summary>Slows time for an open-ended moment; whoever calls this restores it with <see cref="ResetTime"/>.</summary>
     /// <remarks>A pending timed reset keeps running and will still restore normal time when it ends.</remarks>
-    public void SlowTime(TimeManagerUsecase usecase, bool shouldArrowRespectSlowmo)
+    public void SlowTime(TimeManagerUsecase usecase, bool shouldArrowRespectSlowmo) =>
+        SlowTime(m_UsecaseToConfig[usecase], shouldArrowRespectSlowmo);
+
+    /// <summary>As the use-case form, for a moment with a record of its own (a lobbed bomb's flight).</summary>
+    public void SlowTime(Config config, bool shouldArrowRespectSlowmo)
     {
-        SetTimeScale(m_UsecaseToConfig[usecase].SlowMotionTimeScale);
+        SetTimeScale(config.SlowMotionTimeScale);
         SetArrowRespectSlowmo(shouldArrowRespectSlowmo);
     }
 

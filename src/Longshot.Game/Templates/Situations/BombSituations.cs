@@ -17,27 +17,37 @@ internal static class BombSituations
     /// <summary>Sideways distance of the thrower and the girl from the middle.</summary>
     public const float HalfGap = 1.5f;
 
-    /// <summary>Radius of the thrown bomb's collider: wider than the ball so it can be met in the air.</summary>
-    public const float ThrownBombRadius = 0.2f;
+    /// <summary>
+    /// Radius of the thrown bomb's collider: well beyond its casing, so an arrow that passes close to a bomb
+    /// tracked by hand in the air still meets it.
+    /// </summary>
+    public const float ThrownBombRadius = 0.4f;
 
-    /// <summary>The thrown bomb's direction: forward along the thrower's facing and up.</summary>
-    public static readonly Vector2 LobDirection = new(0.35f, 1f);
+    /// <summary>Radius of the thrown bomb's casing: large enough to pick out against the wall at the halt.</summary>
+    public const float ThrownCasingRadius = 0.2f;
 
-    // The palm of the throwing hand, in the hand bone's frame.
-    private static readonly Vector3 PalmOffset = new(0f, -0.1f, 0.04f);
+    /// <summary>
+    /// The thrown bomb's direction: forward along the thrower's facing and steeply up, a high slow lob that hangs
+    /// in the air (in slow motion) long enough to be tracked and shot.
+    /// </summary>
+    public static readonly Vector2 LobDirection = new(0.2f, 1f);
+
+    // The palm of the throwing hand, in the hand bone's frame: the casing rests on the fingers.
+    private static readonly Vector3 PalmOffset = new(0f, -0.16f, 0.06f);
 
     /// <summary>Registers the bomber, the keg and the bomb-throw situation (after the placeholders, replacing them).</summary>
     public static void RegisterAll()
     {
         var casing = new Material("Prop.BombCasing", Color.FromHex("#2B2B30"));
         var fuse = new Material("Prop.BombFuse", Color.FromHex("#E8A33A"));
+        var spark = new Material("Prop.FuseSpark", Color.FromHex("#FFE066")) { Unlit = true };
         var keg = new Material("Prop.Keg", Color.FromHex("#8C5A2B"), TextureLibrary.Current.Wood);
         var hoop = new Material("Prop.KegHoop", Color.FromHex("#3A3A3A"));
         var stone = new Material("Situation.BombStone", Color.FromHex("#9A958C"), TextureLibrary.Current.Stone);
 
         Templates.Register(new SuicideBomberTemplate(casing, fuse));
         Templates.Register(new DelegateTemplate(Keg, root => PowderKeg(root, keg, hoop)));
-        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(GameConstant.InteractableTypes.N_BadGuy_WithTNT), root => BombThrow(root, stone, casing, fuse)));
+        Templates.Register(new DelegateTemplate(SituationTemplates.NameOf(GameConstant.InteractableTypes.N_BadGuy_WithTNT), root => BombThrow(root, stone, casing, fuse, spark)));
     }
 
     /// <summary>A stone wall behind the people and a floor on the landing layer, under <paramref name="root"/>.</summary>
@@ -79,7 +89,7 @@ internal static class BombSituations
         return reach / (direction.X * time);
     }
 
-    private static void BombThrow(GameObject root, Material stone, Material casing, Material fuse)
+    private static void BombThrow(GameObject root, Material stone, Material casing, Material fuse, Material spark)
     {
         var face = root.AddComponent<InteractionInterface>();
         Backdrop(root.transform, stone);
@@ -100,8 +110,9 @@ internal static class BombSituations
         var zone = go.AddComponent<SphereCollider>();
         zone.Radius = ThrownBombRadius;
         zone.IsTrigger = true;
-        PieceParts.Sphere(go.transform, "Casing", Vector3.Zero, 0.13f, casing);
-        PieceParts.Cylinder(go.transform, "Fuse", new Vector3(0f, 0.16f, 0f), 0.015f, 0.08f, fuse);
+        PieceParts.Sphere(go.transform, "Casing", Vector3.Zero, ThrownCasingRadius, casing);
+        PieceParts.Cylinder(go.transform, "Fuse", new Vector3(0f, ThrownCasingRadius + 0.04f, 0f), 0.02f, 0.1f, fuse);
+        PieceParts.Sphere(go.transform, "Spark", new Vector3(0f, ThrownCasingRadius + 0.1f, 0f), 0.06f, spark).AddComponent<FuseSpark>();
         var held = go.AddComponent<HeldInHand>();
         held.m_Hand = hand;
         held.m_Offset = PalmOffset;
@@ -109,6 +120,7 @@ internal static class BombSituations
         var bomb = go.AddComponent<N_bombThrow>();
         bomb.m_Villian = villain;
         bomb.m_HostageGirl = girl;
+        bomb.m_ContactRadius = ThrownCasingRadius;
         // A high lob, so the archer has time to meet it: released ahead of the head, it comes down on the girl.
         bomb.m_ThrowDirection = LobDirection;
         bomb.velocityFactor = LobSpeed(LobDirection, (2f * HalfGap) - 0.6f, 1.8f);

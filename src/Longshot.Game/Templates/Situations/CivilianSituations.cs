@@ -21,6 +21,13 @@ internal static class CivilianSituations
     public static readonly Vector3 HeldHigh = new(0.42f, 2.02f, 0.05f);
 
     private const float BottleHeight = 0.36f;
+
+    // The waiter's bottles, a little larger than the ones on tables (he stands further back, at the wall, and
+    // paces), and his tray wide enough for three side by side.
+    private const float TrayBottleHeight = 0.56f;
+    private const float TrayBottleRadius = 0.125f;
+    private const float TrayRadius = 0.45f;
+    private const float TrayBottleSpacing = 0.28f;
     private const float CrateSize = 0.45f;
 
     /// <summary>Registers the civilian situations and their people, replacing placeholders of the same kinds.</summary>
@@ -38,6 +45,7 @@ internal static class CivilianSituations
             Poison: new Material("Situation.PoisonGlass", Color.FromHex("#8E3BD6")),
             Skull: new Material("Situation.SkullLabel", Color.White, SkullLabel()),
             Label: new Material("Situation.BeerLabel", Color.FromHex("#F2C21B")),
+            Cap: BottleLook.Label("Situation.TrayBottleLabel"),
             Ball: new Material("Situation.HeldBall", Color.FromHex("#F2C21B")),
             Apple: new Material("Situation.SquatApple", Color.FromHex("#8BD12E")),
             Crate: new Material("Situation.OverheadCrate", Color.FromHex("#F0CC88"), TextureLibrary.Current.Wood),
@@ -65,7 +73,7 @@ internal static class CivilianSituations
         var face = root.GetComponent<InteractionInterface>()!;
         var waiter = Add(root, template, new Vector3(-1f, 0f, 0f));
         Hold(waiter, CharacterTriggers.CarryTray);
-        var tray = PieceParts.Cylinder(waiter.transform, "Tray", HeldHigh, 0.28f, 0.03f, m.Metal);
+        var tray = PieceParts.Cylinder(waiter.transform, "Tray", HeldHigh, TrayRadius, 0.03f, m.Metal);
         Reach(waiter, SituationPeople.Marker(waiter.gameObject, "TrayHold", HeldHigh - new Vector3(0f, 0.1f, 0f)));
         var pace = waiter.gameObject.AddComponent<EnemyToAndFro>();
         pace.targets = [SituationPeople.Marker(root, "PaceLeft", new Vector3(-1.6f, 0f, 0f)), SituationPeople.Marker(root, "PaceRight", new Vector3(1.4f, 0f, 0f))];
@@ -75,12 +83,29 @@ internal static class CivilianSituations
         face.AddInteractable(waiter);
         for (var i = -1; i <= 1; i++)
         {
-            var bottle = Glass(tray.transform.parent!, "Bottle", HeldHigh + new Vector3(0.16f * i, 0.02f + (0.5f * BottleHeight), 0f), i == 0 ? m.Brown : m.Green, null, shards: false);
+            var bottle = TrayBottle(tray.transform.parent!, HeldHigh + new Vector3(TrayBottleSpacing * i, 0.015f, 0f), i == 0 ? m.Brown : m.Green, m.Cap);
             var standing = bottle.AddComponent<Bottle_Static>();
             standing.m_IsBreakable = true;
             standing.m_BrokenObject = Templates.Find(PropSituations.BrokenBottle);
             face.AddInteractable(standing);
         }
+    }
+
+    // A bottle standing on the waiter's tray, built as the bright bottles on tables and shelves are: held high on a
+    // pacing waiter at the far side of the halt, a smaller, darker one is a speck.
+    private static GameObject TrayBottle(Transform parent, Vector3 baseAt, Material glass, Material label)
+    {
+        var go = new GameObject("Bottle") { tag = "Bottle" };
+        go.transform.SetParent(parent, false);
+        go.transform.LocalPosition = baseAt + new Vector3(0f, 0.5f * TrayBottleHeight, 0f);
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 0.4f;
+        go.AddComponent<BoxCollider>().Size = new Vector3(2.2f * TrayBottleRadius, TrayBottleHeight, 2.2f * TrayBottleRadius);
+        var model = new GameObject("Model");
+        model.transform.SetParent(go.transform, false);
+        BottleLook.Build(model.transform, TrayBottleHeight, TrayBottleRadius, glass, label);
+        return go;
     }
 
     // A robber and a passer-by side by side, both crying for help; once the robber is down the other is relieved.
@@ -298,5 +323,5 @@ internal static class CivilianSituations
         return canvas.ToTexture("SkullLabel", repeat: false);
     }
 
-    private sealed record Mats(Material Board, Material Metal, Material Green, Material Brown, Material Poison, Material Skull, Material Label, Material Ball, Material Apple, Material Crate, Material Beam);
+    private sealed record Mats(Material Board, Material Metal, Material Green, Material Brown, Material Poison, Material Skull, Material Label, Material Cap, Material Ball, Material Apple, Material Crate, Material Beam);
 }

@@ -22,6 +22,9 @@ public static class PlayerTemplate
     /// <summary>Height of the aiming pivot above the player's origin (which walks one unit above the path).</summary>
     public const float ShoulderHeight = 0.55f;
 
+    /// <summary>Where the player camera sits from the shoulder pivot, in the archer's own axes: right, up and behind.</summary>
+    public static readonly Vector3 CameraOffset = new(0.85f, 0.45f, -2.4f);
+
     /// <summary>Builds the rig on <paramref name="root"/> and returns it.</summary>
     public static GameObject Build(GameObject root)
     {
@@ -101,7 +104,7 @@ public static class PlayerTemplate
         playerCam.transform.SetParent(root.transform, false);
         playerCam.Follow = pivot;
         playerCam.FollowSpace = FollowOffsetSpace.Target;
-        playerCam.FollowOffset = new Vector3(0.85f, 0.45f, -2.4f);
+        playerCam.FollowOffset = CameraOffset;
         playerCam.LookAt = lookPoint;
         playerCam.FieldOfView = 55f;
         playerCam.Priority = 10;
