@@ -1,5 +1,6 @@
 using Longshot.Engine.Core;
 using Longshot.Engine.Storage;
+using Longshot.Game.Content;
 using Longshot.Game.Scenes;
 using Longshot.Game.Sdk;
 
@@ -9,11 +10,19 @@ namespace Longshot.Game;
 public static class GameApp
 {
     /// <summary>
+    /// Starts, on background threads, the work of the start that needs no engine: synthesising the sounds and the
+    /// tune and parsing the first content files. Call it before opening the window and pass the result to
+    /// <see cref="Install"/>.
+    /// </summary>
+    public static GamePreparation Prepare(GameOptions options) => new(PreparedClips.Start(), ContentPreload.Start(options));
+
+    /// <summary>
     /// Registers the run's options, the publisher, analytics, social, advertisement and reachability services and the
     /// scenes on <paramref name="context"/> (which must be current on this thread), and opens the store so a
-    /// damaged one is reported at start-up. Load scene 0 afterwards to boot.
+    /// damaged one is reported at start-up. Load scene 0 afterwards to boot. With <paramref name="preparation"/>,
+    /// the game takes the clips and files it made instead of making them again.
     /// </summary>
-    public static void Install(EngineContext context, GameOptions options)
+    public static void Install(EngineContext context, GameOptions options, GamePreparation? preparation = null)
     {
         if (!EngineContext.HasCurrent || !ReferenceEquals(EngineContext.Current, context))
         {
@@ -21,6 +30,12 @@ public static class GameApp
         }
 
         context.SetService(options);
+        if (preparation is not null)
+        {
+            context.SetService(preparation.Clips);
+            context.SetService(preparation.Content);
+        }
+
         var journal = new EventsJournal(Path.Combine(context.DataDirectory, EventsJournal.FileName));
         context.SetService(journal);
 

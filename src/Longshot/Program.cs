@@ -40,6 +40,9 @@ if (options.LevelList is { } listName && !File.Exists(Longshot.Game.Content.Leve
     return 2;
 }
 
+// A window run starts what needs no window first, to be done by the time the window is open.
+var preparation = options.Headless ? null : GameApp.Prepare(gameOptions);
+
 var dataDir = LaunchOptionsParser.ResolveDataDirectory(options.DataDirectory, Environment.GetEnvironmentVariable);
 try
 {
@@ -91,7 +94,7 @@ void Start(Host host)
         host.FrameEnded += new TraceMarks(trace, () => autoplayer).Tick;
     }
 
-    GameApp.Install(context, gameOptions);
+    GameApp.Install(context, gameOptions, preparation);
     context.SetService(buildLog);
     Autoplayer? player = null;
     if (options.Autoplay is { } mode)

@@ -35,9 +35,13 @@ internal static class Rehearsal
         var shot = false;
         try
         {
+            // Its own clips and parsed files, made beside it: the sooner the rehearsal is through the level's build,
+            // the more of the window's own build it has paid for.
+            var gameOptions = GameOptions.Default with { Ads = AdsMode.None };
+            var preparation = GameApp.Prepare(gameOptions);
             using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1, Log = new Log() }))
             {
-                GameApp.Install(host.Context, GameOptions.Default with { Ads = AdsMode.None });
+                GameApp.Install(host.Context, gameOptions, preparation);
                 var player = new Autoplayer(host.Context, host.Finger, AutoplayMode.Win);
                 host.FrameEnded += player.Tick;
                 GameController.Instance.StartRunAt(level);

@@ -8,7 +8,7 @@ namespace Longshot.Game.Tests;
 /// <summary>A headless host with the game installed over a fresh temporary data directory, deleted on dispose.</summary>
 internal sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(GameOptions? options = null, Action<string>? prepareDataDir = null, int seed = 1)
+    public GameTestHost(GameOptions? options = null, Action<string>? prepareDataDir = null, int seed = 1, GamePreparation? preparation = null)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "longshot-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -17,7 +17,7 @@ internal sealed class GameTestHost : IDisposable
         var log = new Log();
         log.AddSink(LogSink);
         Host = new HeadlessHost(new HostOptions { DataDirectory = DataDir, Seed = seed, Log = log });
-        GameApp.Install(Context, options ?? GameOptions.Default);
+        GameApp.Install(Context, options ?? GameOptions.Default, preparation);
     }
 
     public HeadlessHost Host { get; }

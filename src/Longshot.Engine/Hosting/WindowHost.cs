@@ -40,6 +40,7 @@ public sealed unsafe class WindowHost : Host
 {
     private readonly WindowOptions _window;
     private readonly MouseFinger _mouse;
+    private readonly Task<string?> _fontLookup;
     private RenderTexture2D _target;
     private bool _targetLoaded;
     private UiRenderPass? _ui;
@@ -57,6 +58,8 @@ public sealed unsafe class WindowHost : Host
         : base(options)
     {
         _window = window ?? new WindowOptions();
+        // Answered while the window opens, for the UI pass and the pause overlay.
+        _fontLookup = FontLocator.FindInBackground();
         _mouse = new MouseFinger(this);
         Context.Fingers.Source = _mouse;
         Context.HasGraphics = true;
@@ -93,7 +96,7 @@ public sealed unsafe class WindowHost : Host
         _framePeriod = _window.Uncapped ? 0 : 1.0 / (refresh > 0 ? refresh : 60);
         _world = new WorldRenderPass();
         RenderPasses.Of(Context).Add(_world);
-        _ui = new UiRenderPass();
+        _ui = new UiRenderPass(FontLocator.Found(_fontLookup.GetAwaiter().GetResult()));
         RenderPasses.Of(Context).Add(_ui);
         var ui = Context.GetSystem<UiSystem>();
         ui.TextMeasurer = _ui.Measurer;
@@ -338,7 +341,7 @@ public sealed unsafe class WindowHost : Host
         if (!_overlayFontTried)
         {
             _overlayFontTried = true;
-            var path = FontLocator.Find();
+            var path = _fontLookup.GetAwaiter().GetResult();
             _overlayFontLoaded = path is not null;
             _overlayFont = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, PauseFontSize, null, 0);
             Raylib.SetTextureFilter(_overlayFont.Texture, TextureFilter.Bilinear);

@@ -29,8 +29,14 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
 
     /// <summary>Creates the pass; the font file is found once. Needs an open window.</summary>
     public UiRenderPass()
+        : this(FontLocator.Find())
     {
-        _fontPath = FontLocator.Find();
+    }
+
+    /// <summary>Creates the pass drawing text from <paramref name="fontPath"/> (the built-in font when null). Needs an open window.</summary>
+    public UiRenderPass(string? fontPath)
+    {
+        _fontPath = fontPath;
         _measurer = new FontMeasurer(this);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
+using Longshot.Engine.Core;
 
 namespace Longshot.Game.Content;
 
@@ -13,6 +14,11 @@ internal static partial class ContentReader
     public static T Read<T>(string path, JsonTypeInfo<T> info)
         where T : class
     {
+        if (EngineContext.HasCurrent && EngineContext.Current.GetService<ContentPreload>() is { } preload && preload.TryTake<T>(path, out var parsed))
+        {
+            return parsed;
+        }
+
         var file = ContentPaths.Display(path);
         var bytes = ReadBytes(path, file);
         Screen(bytes, file);
@@ -23,6 +29,25 @@ internal static partial class ContentReader
         catch (JsonException e)
         {
             throw Translate(file, e, bytes);
+        }
+    }
+
+    /// <summary>
+    /// Parses <paramref name="path"/> as <see cref="Read"/> does, or gives null where it would throw; it touches
+    /// no engine state, so any thread may call it.
+    /// </summary>
+    public static T? TryParse<T>(string path, JsonTypeInfo<T> info)
+        where T : class
+    {
+        try
+        {
+            var bytes = ReadBytes(path, path);
+            Screen(bytes, path);
+            return JsonSerializer.Deserialize(bytes, info);
+        }
+        catch (Exception e) when (e is ContentException or JsonException or NotSupportedException)
+        {
+            return null;
         }
     }
 

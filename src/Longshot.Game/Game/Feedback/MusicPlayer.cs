@@ -56,7 +56,7 @@ public sealed class MusicPlayer : SingletonInstance<MusicPlayer>
         }
 
         m_Music = gameObject.AddComponent<AudioSource>();
-        m_Music.Clip = MusicRecipes.Music();
+        m_Music.Clip = PreparedClips.Current?.TakeMusic() ?? MusicRecipes.Music();
         m_Music.Loop = true;
         m_Music.Volume = MusicVolume;
         m_Ui = gameObject.AddComponent<AudioSource>();

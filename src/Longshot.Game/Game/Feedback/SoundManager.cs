@@ -64,9 +64,10 @@ public sealed class SoundManager : SingletonInstance<SoundManager>
         AudioSource = GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
         if (audioConfiguration.Count == 0)
         {
+            var prepared = PreparedClips.Current?.TakeSounds();
             foreach (var sound in Enum.GetValues<Sounds>())
             {
-                audioConfiguration.Add(new Config { sound = sound, audioClip = SoundRecipes.Create(sound) });
+                audioConfiguration.Add(new Config { sound = sound, audioClip = prepared?.GetValueOrDefault(sound) ?? SoundRecipes.Create(sound) });
             }
         }
 
