@@ -3,12 +3,38 @@ using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Hosting;
 
-/// <summary>Finds a TTF on the system through fontconfig, so labels are drawn from a real font at their size.</summary>
+/// <summary>Finds a TTF on the system, so labels are drawn from a real font at their size.</summary>
 public static class FontLocator
 {
-    /// <summary>The file of the best match for <paramref name="pattern"/>, or null (with a logged warning) when none is found.</summary>
-    public static string? Find(string pattern = "DejaVu Sans:style=Bold")
+    /// <summary>The pattern <see cref="Find"/> looks for by default: the game's label face.</summary>
+    public const string DefaultPattern = "DejaVu Sans:style=Bold";
+
+    // Where distributions put the default face: found there, no fontconfig lookup is needed.
+    private static readonly string[] DefaultLocations =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+    ];
+
+    private static readonly string[] FallbackLocations =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+    ];
+
+    /// <summary>
+    /// The file of the best match for <paramref name="pattern"/>, or null (with a logged warning) when none is found.
+    /// The default face is looked for at its usual places first; anything else asks fontconfig (a child process, whose
+    /// machinery stays loaded and resident for the rest of the run).
+    /// </summary>
+    public static string? Find(string pattern = DefaultPattern)
     {
+        if (pattern == DefaultPattern && FirstExisting(DefaultLocations) is { } usual)
+        {
+            return usual;
+        }
+
         try
         {
             using var p = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
@@ -32,20 +58,25 @@ public static class FontLocator
             // fontconfig is not installed; fall through to the known locations.
         }
 
-        foreach (var known in new[]
-                 {
-                     "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-                     "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-                     "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-                 })
+        if (FirstExisting(FallbackLocations) is { } known)
         {
-            if (File.Exists(known))
-            {
-                return known;
-            }
+            return known;
         }
 
         Log.Warning("No TrueType font found (install fonts-dejavu-core); labels use the built-in bitmap font.");
+        return null;
+    }
+
+    private static string? FirstExisting(string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
         return null;
     }
 }
