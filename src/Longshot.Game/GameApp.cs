@@ -11,10 +11,11 @@ public static class GameApp
 {
     /// <summary>
     /// Starts, on background threads, the work of the start that needs no engine: synthesising the sounds and the
-    /// tune and parsing the first content files. Call it before opening the window and pass the result to
-    /// <see cref="Install"/>.
+    /// tune (<paramref name="synthesise"/> false makes the clips but leaves their samples to a first use, for a run
+    /// with no sound device) and parsing the first content files. Call it before opening the window and pass the
+    /// result to <see cref="Install"/>.
     /// </summary>
-    public static GamePreparation Prepare(GameOptions options) => new(PreparedClips.Start(), ContentPreload.Start(options));
+    public static GamePreparation Prepare(GameOptions options, bool synthesise = true) => new(PreparedClips.Start(synthesise), ContentPreload.Start(options));
 
     /// <summary>
     /// Registers the run's options, the publisher, analytics, social, advertisement and reachability services and the

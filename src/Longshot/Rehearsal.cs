@@ -38,7 +38,7 @@ internal static class Rehearsal
             // Its own clips and parsed files, made beside it: the sooner the rehearsal is through the level's build,
             // the more of the window's own build it has paid for.
             var gameOptions = GameOptions.Default with { Ads = AdsMode.None };
-            var preparation = GameApp.Prepare(gameOptions);
+            var preparation = GameApp.Prepare(gameOptions, synthesise: false);
             using (var host = new HeadlessHost(new HostOptions { DataDirectory = dir, Seed = 1, Log = new Log() }))
             {
                 GameApp.Install(host.Context, gameOptions, preparation);

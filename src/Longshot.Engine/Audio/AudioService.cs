@@ -48,6 +48,18 @@ public sealed class AudioService : IFrameSystem
         Backend = backend;
     }
 
+    /// <summary>
+    /// Readies a clip on the device while a load screen hides the cost (synthesised clips are made now); without a
+    /// device nothing happens, and the clip is never made unless something reads its samples.
+    /// </summary>
+    public void Prepare(AudioClip? clip)
+    {
+        if (clip is not null)
+        {
+            Backend?.Prepare(clip);
+        }
+    }
+
     /// <summary>Plays a clip once, overlapping whatever plays; <paramref name="volume"/> 0 to 1 is scaled by the master volume.</summary>
     public void PlayOneShot(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {

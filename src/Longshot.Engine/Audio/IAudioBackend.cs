@@ -6,6 +6,9 @@ namespace Longshot.Engine.Audio;
 /// </summary>
 public interface IAudioBackend : IDisposable
 {
+    /// <summary>Makes the device copy of a clip now (synthesising it if need be), so its first play costs nothing.</summary>
+    void Prepare(AudioClip clip);
+
     /// <summary>Plays a clip once on a free voice (stealing the oldest when all are busy); volume 0 to 1, pitch as a speed ratio.</summary>
     void PlayOneShot(AudioClip clip, float volume, float pitch);
 

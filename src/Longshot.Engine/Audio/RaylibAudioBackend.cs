@@ -40,6 +40,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc/>
+    public void Prepare(AudioClip clip) => Load(clip);
+
+    /// <inheritdoc/>
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
         var c = Load(clip);

@@ -13,23 +13,7 @@ public static class Synthesizer
     /// <exception cref="ArgumentException">No layers, or a sample rate below 1000 Hz.</exception>
     public static float[] Render(IReadOnlyList<SynthRecipe> layers, int sampleRate = DefaultSampleRate)
     {
-        if (layers.Count == 0)
-        {
-            throw new ArgumentException("A sound needs at least one layer.", nameof(layers));
-        }
-
-        if (sampleRate < 1000)
-        {
-            throw new ArgumentException($"Sample rate {sampleRate} Hz is too low: expected at least 1000.", nameof(sampleRate));
-        }
-
-        var length = 0f;
-        foreach (var l in layers)
-        {
-            length = MathF.Max(length, l.Length);
-        }
-
-        var samples = new float[Math.Max(1, (int)MathF.Ceiling(length * sampleRate))];
+        var samples = new float[SampleCount(layers, sampleRate)];
         foreach (var l in layers)
         {
             AddLayer(samples, l, sampleRate);
@@ -46,6 +30,29 @@ public static class Synthesizer
         }
 
         return samples;
+    }
+
+    /// <summary>The number of samples <see cref="Render"/> makes of <paramref name="layers"/>, without rendering them.</summary>
+    /// <exception cref="ArgumentException">No layers, or a sample rate below 1000 Hz.</exception>
+    public static int SampleCount(IReadOnlyList<SynthRecipe> layers, int sampleRate = DefaultSampleRate)
+    {
+        if (layers.Count == 0)
+        {
+            throw new ArgumentException("A sound needs at least one layer.", nameof(layers));
+        }
+
+        if (sampleRate < 1000)
+        {
+            throw new ArgumentException($"Sample rate {sampleRate} Hz is too low: expected at least 1000.", nameof(sampleRate));
+        }
+
+        var length = 0f;
+        foreach (var l in layers)
+        {
+            length = MathF.Max(length, l.Length);
+        }
+
+        return Math.Max(1, (int)MathF.Ceiling(length * sampleRate));
     }
 
     /// <summary>The largest absolute sample.</summary>

@@ -3,21 +3,39 @@ using Longshot.Engine.Core;
 
 namespace Longshot.Engine.Hosting;
 
-/// <summary>Finds a TTF on the system through fontconfig, so labels are drawn from a real font at their size.</summary>
+/// <summary>Finds a TTF on the system, so labels are drawn from a real font at their size.</summary>
 public static class FontLocator
 {
-    /// <summary>The font the game's labels are drawn in.</summary>
+    /// <summary>The pattern <see cref="Find"/> looks for by default: the game's label face.</summary>
     public const string DefaultPattern = "DejaVu Sans:style=Bold";
 
+    // Where distributions put the default face: found there, no fontconfig lookup is needed.
+    private static readonly string[] DefaultLocations =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+    ];
+
+    private static readonly string[] FallbackLocations =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+    ];
+
     /// <summary>
-    /// Starts <see cref="Find"/> on a background thread: fontconfig answers from a child process that reads its
-    /// cache, tens of milliseconds a window can spend opening instead of waiting. The warning for a missing font is
-    /// logged when the result is taken.
+    /// Starts <see cref="Find"/> on a background thread, so a window spends no time waiting for it while it opens (a
+    /// fontconfig answer comes from a child process reading its cache). The warning for a missing font is logged when
+    /// the result is taken (<see cref="Found"/>).
     /// </summary>
     public static Task<string?> FindInBackground(string pattern = DefaultPattern) =>
         Task.Factory.StartNew(() => Locate(pattern), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-    /// <summary>The file of the best match for <paramref name="pattern"/>, or null (with a logged warning) when none is found.</summary>
+    /// <summary>
+    /// The file of the best match for <paramref name="pattern"/>, or null (with a logged warning) when none is found.
+    /// The default face is looked for at its usual places first; anything else asks fontconfig (a child process, whose
+    /// machinery stays loaded and resident for the rest of the run).
+    /// </summary>
     public static string? Find(string pattern = DefaultPattern) => Found(Locate(pattern));
 
     /// <summary>The path a lookup found, logging the warning when there is none.</summary>
@@ -33,6 +51,11 @@ public static class FontLocator
 
     private static string? Locate(string pattern)
     {
+        if (pattern == DefaultPattern && FirstExisting(DefaultLocations) is { } usual)
+        {
+            return usual;
+        }
+
         try
         {
             using var p = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
@@ -56,16 +79,16 @@ public static class FontLocator
             // fontconfig is not installed; fall through to the known locations.
         }
 
-        foreach (var known in new[]
-                 {
-                     "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-                     "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-                     "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-                 })
+        return FirstExisting(FallbackLocations);
+    }
+
+    private static string? FirstExisting(string[] paths)
+    {
+        foreach (var path in paths)
         {
-            if (File.Exists(known))
+            if (File.Exists(path))
             {
-                return known;
+                return path;
             }
         }
 

@@ -16,19 +16,30 @@ public static partial class MemoryHousekeeping
     public static void Release()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        TrimNativeHeap();
+    }
+
+    /// <summary>
+    /// Returns the C heap's free pages to the system (glibc's trim, which also reaches holes below the top of each
+    /// arena); false where there is no such call. Allocates nothing, never throws.
+    /// </summary>
+    public static bool TrimNativeHeap()
+    {
         if (_trimMissing || !OperatingSystem.IsLinux())
         {
-            return;
+            return false;
         }
 
         try
         {
             _ = MallocTrim(0);
+            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Not glibc (musl has no trim): nothing to give back this way.
             _trimMissing = true;
+            return false;
         }
     }
 

@@ -51,6 +51,7 @@ public sealed unsafe class WindowHost : Host
     private bool _open;
     private double _framePeriod;
     private int _housekeepingDue;
+    private ResidentGrowthTrim? _trim;
     private long _frameStart;
 
     /// <summary>Creates the host; the window opens in <see cref="Run"/>.</summary>
@@ -103,6 +104,7 @@ public sealed unsafe class WindowHost : Host
         ui.Keyboard = new RaylibKeyboard();
         Context.GetSystem<AudioService>().UseBackend(RaylibAudioBackend.TryCreate());
         Context.AddSystem(new SceneSwapHousekeeping());
+        _trim = new ResidentGrowthTrim();
         Context.Scenes.SceneLoaded += _ => _housekeepingDue = 2;
         _open = true;
     }
@@ -190,10 +192,16 @@ public sealed unsafe class WindowHost : Host
         DrawFrame();
         var t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        // Once a new scene has been drawn (its uploads done), the old one's memory goes back; counted as presenting.
+        // Once a new scene has been drawn (its uploads done), the old one's memory goes back; in play, what the
+        // renderer's first uses freed goes back as it grows. Both are counted as presenting.
         if (_housekeepingDue > 0 && --_housekeepingDue == 0)
         {
             MemoryHousekeeping.Release();
+            _trim?.Reset();
+        }
+        else
+        {
+            _trim?.Frame();
         }
 
         var t3 = Stopwatch.GetTimestamp();
@@ -365,6 +373,8 @@ public sealed unsafe class WindowHost : Host
         {
             Context.GetSystem<AudioService>().UseBackend(null);
             _mouse.Dispose();
+            _trim?.Dispose();
+            _trim = null;
             _world?.Dispose();
             _ui?.Dispose();
             if (_overlayFontLoaded)

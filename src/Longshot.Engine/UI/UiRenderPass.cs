@@ -376,28 +376,12 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
         }
         else
         {
-            f = Raylib.LoadFontEx(_fontPath, size, Codepoints, Codepoints.Length);
-            FreeGlyphImages(f);
+            f = FontAtlas.Load(_fontPath, size, Codepoints);
         }
 
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         _fonts[size] = f;
         return f;
-    }
-
-    // Text is drawn from the font's atlas; the CPU copy of every glyph that raylib keeps beside it is never read
-    // again, and over a dozen sizes it came to megabytes of the window's heap.
-    private static void FreeGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            ref var glyph = ref font.Glyphs[i];
-            if (glyph.Image.Data != null)
-            {
-                Raylib.UnloadImage(glyph.Image);
-                glyph.Image.Data = null;
-            }
-        }
     }
 
     private static int[] BuildCodepoints()

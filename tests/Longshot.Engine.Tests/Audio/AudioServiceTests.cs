@@ -70,11 +70,56 @@ public sealed class AudioServiceTests
         Assert.True(backend.Disposed);
     }
 
+    [Fact]
+    public void SynthesizedClip_IsMadeOnlyWhenADeviceReadiesIt_AndKnowsItsLengthBefore()
+    {
+        using var host = new TestHost();
+        var audio = AudioService.Get();
+        SynthRecipe[] layers = [new() { Frequency = 300f, Envelope = new Envelope(0.01f, 0.05f, 0.5f, 0.1f, 0.05f) }, new() { Waveform = Waveform.Noise, Delay = 0.1f }];
+        var clip = AudioClip.Synthesize("tone", layers);
+
+        audio.Prepare(clip);
+        audio.PlayOneShot(clip);
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        host.Host.RunFrames(2);
+        Assert.False(clip.HasSamples);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(Synthesizer.Render(layers).Length, clip.SampleCount);
+        Assert.Equal(layers.Max(l => l.Length), clip.Length, 3);
+
+        var backend = new RecordingBackend();
+        audio.UseBackend(backend);
+        audio.Prepare(clip);
+        Assert.True(clip.HasSamples);
+        Assert.Equal(Synthesizer.Render(layers), clip.Samples);
+        Assert.Equal(new[] { "prepare tone" }, backend.Calls);
+        audio.UseBackend(null);
+    }
+
+    [Fact]
+    public void DeferredClip_RendererThatMakesAnotherLength_Throws()
+    {
+        var clip = new AudioClip("short", 100, () => new float[99]);
+        Assert.Equal(100f / Synthesizer.DefaultSampleRate, clip.Length);
+        var e = Assert.Throws<InvalidOperationException>(() => clip.Samples);
+        Assert.Contains("100", e.Message, StringComparison.Ordinal);
+        Assert.Throws<ArgumentException>(() => new AudioClip("none", 0, () => []));
+    }
+
     private sealed class RecordingBackend : IAudioBackend
     {
         public List<string> Calls { get; } = new();
 
         public bool Disposed { get; private set; }
+
+        // As the device backend does: the device copy is made from the samples, synthesising them.
+        public void Prepare(AudioClip clip)
+        {
+            _ = clip.Samples;
+            Calls.Add($"prepare {clip.Name}");
+        }
 
         public void PlayOneShot(AudioClip clip, float volume, float pitch) => Calls.Add($"oneshot {clip.Name} {volume:0.00}");
 

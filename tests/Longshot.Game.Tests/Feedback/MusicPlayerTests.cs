@@ -46,6 +46,10 @@ public sealed class MusicPlayerTests
         using var t = new GameTestHost();
         t.Load(_ => new GameObject("empty"));
         var clip = MusicPlayer.Instance.MusicClip!;
+        // Headless there is no device: the tune "plays" without its samples ever being made.
+        t.Host.Step();
+        Assert.True(MusicPlayer.Instance.IsMusicPlaying);
+        Assert.False(clip.HasSamples);
 
         Assert.Equal(MusicRecipes.Bars * 4 * 60f / MusicRecipes.Tempo, clip.Length, 2);
         Assert.InRange(Synthesizer.Peak(clip.Samples), 0.2f, 1f);

@@ -49,13 +49,18 @@ public sealed class GamePreparationTests
         Assert.Equal(fromFolder, LoadedLevels(options, preparation));
     }
 
-    [Fact]
-    public void PreparedClips_AreTheOnesTheRecipesMake_AndTheGameTakesThem()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PreparedClips_AreTheOnesTheRecipesMake_AndTheGameTakesThem_HoldingNoSamplesWithoutADevice(bool synthesise)
     {
-        var preparation = GameApp.Prepare(GameOptions.Default);
+        var preparation = GameApp.Prepare(GameOptions.Default, synthesise);
         using var t = new GameTestHost(preparation: preparation);
         Assert.True(t.BootToLevel());
 
+        // A test host has no sound device: samples made for one are let go, not kept for the run.
+        Assert.All(Enum.GetValues<Sounds>(), s => Assert.False(SoundManager.Instance.ClipOf(s)!.HasSamples, s.ToString()));
+        Assert.False(MusicPlayer.Instance.MusicClip!.HasSamples);
         Assert.All(Enum.GetValues<Sounds>(), s => Assert.Equal(SoundRecipes.Create(s).Samples, SoundManager.Instance.ClipOf(s)!.Samples));
         Assert.Equal(MusicRecipes.Music().Samples, MusicPlayer.Instance.MusicClip!.Samples);
         Assert.Null(preparation.Clips.TakeSounds());

@@ -3,10 +3,10 @@ using Longshot.Engine.Core;
 using Longshot.Game;
 
 /// <summary>
-/// Plays the looping background tune on a voice of its own and the interface sounds over it, both synthesised at
-/// start-up. It follows the game manager's sound switch every frame, so the tune stops the moment the switch goes
-/// off (from the settings panel or the pause menu) and comes back when it goes on; while the game is paused the tune
-/// plays softer.
+/// Plays the looping background tune on a voice of its own and the interface sounds over it, both synthesised in
+/// code: the tune at start-up when there is an audio device, the interface sounds on first play. It follows the game
+/// manager's sound switch every frame, so the tune stops the moment the switch goes off (from the settings panel or
+/// the pause menu) and comes back when it goes on; while the game is paused the tune plays softer.
 /// </summary>
 public sealed class MusicPlayer : SingletonInstance<MusicPlayer>
 {
@@ -57,6 +57,8 @@ public sealed class MusicPlayer : SingletonInstance<MusicPlayer>
 
         m_Music = gameObject.AddComponent<AudioSource>();
         m_Music.Clip = PreparedClips.Current?.TakeMusic() ?? MusicRecipes.Music();
+        // Synthesised here on a device (behind the boot screen) unless it was made while the window opened; never without one.
+        AudioService.Get().Prepare(m_Music.Clip);
         m_Music.Loop = true;
         m_Music.Volume = MusicVolume;
         m_Ui = gameObject.AddComponent<AudioSource>();

@@ -1,8 +1,8 @@
 using Longshot.Engine.Audio;
 
 /// <summary>
-/// The background tune and the interface sounds, written as notes and synthesised at start-up (there are no sound
-/// files). The tune is a 16-second loop: a bouncy bass, a plucked arpeggio over C, A minor, F and G, a small lead in
+/// The background tune and the interface sounds, written as notes and synthesised when first played (there are no
+/// sound files). The tune is a 16-second loop: a bouncy bass, a plucked arpeggio over C, A minor, F and G, a small lead in
 /// the second half and soft drums; every note ends inside the loop, so it repeats without a click.
 /// </summary>
 internal static class MusicRecipes
@@ -85,7 +85,7 @@ internal static class MusicRecipes
             }
         }
 
-        return new AudioClip("Music", Synthesizer.Render(layers, MusicRate), MusicRate);
+        return AudioClip.Synthesize("Music", layers, MusicRate);
     }
 
     /// <summary>The clip of an interface sound.</summary>

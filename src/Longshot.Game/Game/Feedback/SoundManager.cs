@@ -81,7 +81,11 @@ public sealed class SoundManager : SingletonInstance<SoundManager>
             if (!m_Sounds.TryAdd(config.sound, config.audioClip))
             {
                 Log.Error($"SoundManager: the sound {config.sound} is configured twice; the first clip is kept.");
+                continue;
             }
+
+            // On a device the clip is made now, behind the boot screen, rather than on its first play.
+            AudioService.Get().Prepare(config.audioClip);
         }
     }
 }

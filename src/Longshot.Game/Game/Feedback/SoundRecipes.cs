@@ -1,13 +1,14 @@
 using Longshot.Engine.Audio;
 
 /// <summary>
-/// The game's nine sounds as synthesis recipes, made at start-up (there are no sound files). Each clip is a mix
+/// The game's nine sounds as synthesis recipes, made when the audio device readies them at start-up, never without
+/// a device unless read (there are no sound files). Each clip is a mix
 /// of a few short layers, brought to its own peak level so loud moments (an explosion) sit above small ones
 /// (a coin).
 /// </summary>
 internal static class SoundRecipes
 {
-    /// <summary>Synthesises the clip of <paramref name="sound"/>.</summary>
+    /// <summary>The clip of <paramref name="sound"/>, synthesised on first use.</summary>
     public static AudioClip Create(Sounds sound) => sound switch
     {
         Sounds.GunShot => Make("GunShot", 0.95f, GunShot),
@@ -101,9 +102,12 @@ internal static class SoundRecipes
         new() { Waveform = Waveform.Sine, Frequency = 4186f, Envelope = new Envelope(0.002f, 0.25f, 0f, 0f, 0f), Volume = 0.12f, Delay = 0.08f },
     ];
 
-    private static AudioClip Make(string name, float peak, SynthRecipe[] layers)
+    // Made when first played, normalised to its peak then.
+    private static AudioClip Make(string name, float peak, SynthRecipe[] layers) =>
+        new(name, Synthesizer.SampleCount(layers), () => Normalised(Synthesizer.Render(layers), peak));
+
+    private static float[] Normalised(float[] samples, float peak)
     {
-        var samples = Synthesizer.Render(layers);
         var current = Synthesizer.Peak(samples);
         if (current > 0f)
         {
@@ -114,6 +118,6 @@ internal static class SoundRecipes
             }
         }
 
-        return new AudioClip(name, samples);
+        return samples;
     }
 }
