@@ -110,13 +110,8 @@ public sealed class ArmouredEnemyHandler : IGameCharacterHander
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (_blow.IsSwinging)
+        if (_blow.Swing(EngineContext.Current.Time.DeltaTime, m_GameCharacter is null || m_GameCharacter.IsKilled))
         {
-            if (_blow.Lands(EngineContext.Current.Time.DeltaTime, m_GameCharacter is null || m_GameCharacter.IsKilled))
-            {
-                EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
-            }
-
             return;
         }
 

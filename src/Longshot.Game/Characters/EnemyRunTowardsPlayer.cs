@@ -116,13 +116,8 @@ public sealed class EnemyRunTowardsPlayer : Behaviour
     protected override void Update()
     {
         var dt = EngineContext.Current.Time.DeltaTime;
-        if (_blow.IsSwinging)
+        if (_blow.Swing(dt, m_GameCharacter is { IsKilled: true } or { isDead: true }))
         {
-            if (_blow.Lands(dt, m_GameCharacter is { IsKilled: true } or { isDead: true }))
-            {
-                EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(KilledMessage);
-            }
-
             return;
         }
 

@@ -141,13 +141,8 @@ public sealed class GameCharacter_Waypoint : IGameCharacterHander
     protected override void Update()
     {
         var dt = EngineContext.Current.Time.DeltaTime;
-        if (_blow.IsSwinging)
+        if (_blow.Swing(dt, m_GameCharacter is null || m_GameCharacter.IsDead))
         {
-            if (_blow.Lands(dt, m_GameCharacter is null || m_GameCharacter.IsDead))
-            {
-                EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
-            }
-
             return;
         }
 

@@ -22,10 +22,11 @@ internal struct LandingBlow
     }
 
     /// <summary>
-    /// Runs the swing on by <paramref name="dt"/>; true on the frame the blow lands. A villain who is
-    /// <paramref name="down"/> never lands it.
+    /// Runs the swing on by <paramref name="dt"/>: true while it is under way (the villain does nothing else). On the
+    /// frame the blow lands the level is lost with "You Were Killed!"; a villain who is <paramref name="down"/>
+    /// never lands it.
     /// </summary>
-    public bool Lands(float dt, bool down)
+    public bool Swing(float dt, bool down)
     {
         if (!IsSwinging)
         {
@@ -39,12 +40,12 @@ internal struct LandingBlow
         }
 
         _left -= dt;
-        if (_left > 0f)
+        if (_left <= 0f)
         {
-            return false;
+            IsSwinging = false;
+            Longshot.Engine.Core.EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
         }
 
-        IsSwinging = false;
         return true;
     }
 }
