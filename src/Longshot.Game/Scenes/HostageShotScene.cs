@@ -154,7 +154,7 @@ public static class HostageShotScene
         playerCam.transform.SetParent(rig.transform, false);
         playerCam.Follow = pivot.transform;
         playerCam.FollowSpace = FollowOffsetSpace.Target;
-        playerCam.FollowOffset = new Vector3(0.85f, 0.45f, -2.4f);
+        playerCam.FollowOffset = PlayerTemplate.CameraOffset;
         playerCam.LookAt = lookPoint.transform;
         // Narrow, as over a bow drawn for one careful shot: the pair fills the middle of the view.
         playerCam.FieldOfView = 32f;
