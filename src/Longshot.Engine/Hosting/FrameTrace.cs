@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 
 namespace Longshot.Engine.Hosting;
 
@@ -24,11 +23,9 @@ public sealed class FrameTrace : IDisposable
 
     private readonly Stream _output;
     private readonly byte[] _row = new byte[512];
-    private readonly byte[] _statm = new byte[128];
     private readonly string?[] _notes = new string?[MaxNotes];
-    private readonly SafeFileHandle? _statmHandle;
+    private readonly ResidentMemory? _resident;
     private readonly double _startOffsetMs;
-    private readonly long _pageKiB;
     private int _noteCount;
     private long _allocatedBefore;
     private bool _disposed;
@@ -45,17 +42,9 @@ public sealed class FrameTrace : IDisposable
             _startOffsetMs = (DateTime.Now - process.StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(0).TotalMilliseconds;
         }
 
-        _pageKiB = Math.Max(1, Environment.SystemPageSize / 1024);
-        if (readResidentMemory && OperatingSystem.IsLinux() && File.Exists("/proc/self/statm"))
+        if (readResidentMemory)
         {
-            try
-            {
-                _statmHandle = File.OpenHandle("/proc/self/statm");
-            }
-            catch (IOException)
-            {
-                _statmHandle = null;
-            }
+            _resident = new ResidentMemory();
         }
 
         var header = Encoding.ASCII.GetBytes(Header + "\n");
@@ -124,7 +113,7 @@ public sealed class FrameTrace : IDisposable
         Comma(row, ref n);
         Append(row, ref n, allocated);
         Comma(row, ref n);
-        if (_statmHandle is not null && Frames % Math.Max(1, ResidentEvery) == 0 && ReadResidentKiB() is var rss and >= 0)
+        if (_resident is { IsKnown: true } && Frames % Math.Max(1, ResidentEvery) == 0 && _resident.ReadKiB() is var rss and >= 0)
         {
             Append(row, ref n, rss);
         }
@@ -175,37 +164,7 @@ public sealed class FrameTrace : IDisposable
         _disposed = true;
         _output.Flush();
         _output.Dispose();
-        _statmHandle?.Dispose();
-    }
-
-    // The second field of statm is the resident set in pages; -1 when it cannot be read.
-    private long ReadResidentKiB()
-    {
-        int read;
-        try
-        {
-            read = RandomAccess.Read(_statmHandle!, _statm, 0);
-        }
-        catch (IOException)
-        {
-            return -1;
-        }
-
-        var i = 0;
-        while (i < read && _statm[i] != ' ')
-        {
-            i++;
-        }
-
-        i++;
-        long pages = 0;
-        var digits = 0;
-        for (; i < read && _statm[i] >= '0' && _statm[i] <= '9'; i++, digits++)
-        {
-            pages = pages * 10 + (_statm[i] - '0');
-        }
-
-        return digits > 0 ? pages * _pageKiB : -1;
+        _resident?.Dispose();
     }
 
     private static void Comma(Span<byte> row, ref int n) => row[n++] = (byte)',';

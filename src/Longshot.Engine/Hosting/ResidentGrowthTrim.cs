@@ -1,5 +1,3 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Longshot.Engine.Hosting;
 
 /// <summary>
@@ -11,9 +9,7 @@ namespace Longshot.Engine.Hosting;
 /// </summary>
 internal sealed class ResidentGrowthTrim : IDisposable
 {
-    private readonly SafeFileHandle? _statm;
-    private readonly byte[] _buffer = new byte[128];
-    private readonly long _pageKiB = Math.Max(1, Environment.SystemPageSize / 1024);
+    private readonly ResidentMemory? _resident;
     private readonly Func<long> _readResidentKiB;
     private readonly Func<bool> _trim;
     private long _baselineKiB = -1;
@@ -22,22 +18,9 @@ internal sealed class ResidentGrowthTrim : IDisposable
     /// <summary>Watches this process (Linux: <c>/proc/self/statm</c>; elsewhere it never trims).</summary>
     public ResidentGrowthTrim()
     {
-        _readResidentKiB = ReadResidentKiB;
+        _resident = new ResidentMemory();
+        _readResidentKiB = _resident.ReadKiB;
         _trim = MemoryHousekeeping.TrimNativeHeap;
-        if (!OperatingSystem.IsLinux())
-        {
-            _readResidentKiB = static () => -1;
-            return;
-        }
-
-        try
-        {
-            _statm = File.OpenHandle("/proc/self/statm");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _readResidentKiB = static () => -1;
-        }
     }
 
     /// <summary>Watches what <paramref name="readResidentKiB"/> says (below 0: unknown) and trims with <paramref name="trim"/>.</summary>
@@ -94,40 +77,6 @@ internal sealed class ResidentGrowthTrim : IDisposable
         _frames = 0;
     }
 
-    public void Dispose() => _statm?.Dispose();
+    public void Dispose() => _resident?.Dispose();
 
-    // The second field of statm is the resident set in pages; -1 when it cannot be read.
-    private long ReadResidentKiB()
-    {
-        int read;
-        try
-        {
-            if (_statm is null)
-            {
-                return -1;
-            }
-
-            read = RandomAccess.Read(_statm, _buffer, 0);
-        }
-        catch (IOException)
-        {
-            return -1;
-        }
-
-        var i = 0;
-        while (i < read && _buffer[i] != ' ')
-        {
-            i++;
-        }
-
-        i++;
-        long pages = 0;
-        var digits = 0;
-        for (; i < read && _buffer[i] >= '0' && _buffer[i] <= '9'; i++, digits++)
-        {
-            pages = (pages * 10) + (_buffer[i] - '0');
-        }
-
-        return digits > 0 ? pages * _pageKiB : -1;
-    }
 }
