@@ -27,12 +27,6 @@ public sealed unsafe class UiRenderPass : IRenderPass, IDisposable
     private bool _scissor;
     private (int X, int Y, int W, int H) _scissorRect;
 
-    /// <summary>Creates the pass; the font file is found once. Needs an open window.</summary>
-    public UiRenderPass()
-        : this(FontLocator.Find())
-    {
-    }
-
     /// <summary>Creates the pass drawing text from <paramref name="fontPath"/> (the built-in font when null). Needs an open window.</summary>
     public UiRenderPass(string? fontPath)
     {

@@ -98,10 +98,8 @@ public static class SceneryClearance
                 continue;
             }
 
-            forward = Vector3.Normalize(forward);
-            var right = new Vector3(forward.Z, 0f, -forward.X);
-            var camera = PlayerTemplate.CameraOffset;
-            var eye = pivot + (Vector3.UnitY * camera.Y) + (right * camera.X) + (forward * camera.Z);
+            // The camera follows the pivot at its offset in the pivot's own space, as the player's camera does.
+            var eye = pivot + Vector3.Transform(PlayerTemplate.CameraOffset, Quat.LookRotation(Vector3.Normalize(forward), Vector3.UnitY));
             foreach (var seen in lines)
             {
                 for (var i = items.Count - 1; i >= 0; i--)
@@ -121,9 +119,9 @@ public static class SceneryClearance
 
     // The level's situations in walk order: where along the walk each stands, its middle, how near the archer
     // comes before he halts and what he looks at there (its middle and each of its targets at a person's middle).
-    private static List<(double Percent, Vector3 At, float Reach, List<Vector3> Targets)> Situations(GameObject level, PathSpline path)
+    private static List<Halt> Situations(GameObject level, PathSpline path)
     {
-        var found = new List<(double Percent, Vector3 At, float Reach, List<Vector3> Targets)>();
+        var found = new List<Halt>();
         foreach (var situation in level.GetComponentsInChildren<IInteractionSystem>())
         {
             var at = situation.transform.Position;
@@ -139,7 +137,7 @@ public static class SceneryClearance
                 }
             }
 
-            found.Add((path.Project(at), at, situation.m_ActivationDistance, targets));
+            found.Add(new Halt(path.Project(at), at, situation.m_ActivationDistance, targets));
         }
 
         found.Sort((a, b) => a.Percent.CompareTo(b.Percent));
@@ -230,4 +228,6 @@ public static class SceneryClearance
 
         return cleared;
     }
+
+    private readonly record struct Halt(double Percent, Vector3 At, float Reach, List<Vector3> Targets);
 }

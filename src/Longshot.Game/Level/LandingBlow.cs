@@ -1,3 +1,5 @@
+using Longshot.Engine.Core;
+
 /// <summary>
 /// A villain's blow at the archer once it has reached him: it lands <see cref="Seconds"/> later, on the strike frame
 /// of the attack, and ends the level only if the villain is still standing then. An arrow that was already on its
@@ -43,7 +45,7 @@ internal struct LandingBlow
         if (_left <= 0f)
         {
             IsSwinging = false;
-            Longshot.Engine.Core.EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
+            EngineContext.Current.GetService<IGameOverScreen>()?.ShowFailure(EnemyRunTowardsPlayer.KilledMessage);
         }
 
         return true;

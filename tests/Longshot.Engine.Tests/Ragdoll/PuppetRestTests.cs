@@ -95,15 +95,7 @@ public sealed class PuppetRestTests
     [Fact]
     public void PinnedPuppet_HangsAsleepBelowItsArrow_ThenFallsWhenTheArrowLetsGo()
     {
-        using var s = new PhysicsScene();
-        s.Ground();
-        var puppet = HumanoidPuppet.Build();
-        puppet.transform.Position = new Vector3(0f, 0.6f, 0f);
-        var arrow = Arrow(s, new Vector3(0f, 2.0f, 0f));
-        s.Steps(1);
-        puppet.Kill();
-        var pin = arrow.gameObject.AddComponent<FixedJoint>();
-        pin.Connect(puppet.GetMuscle(HumanoidBones.Spine)!.Rigidbody);
+        using var s = SceneWithPinnedPuppet(out var puppet, out _, out var pin);
 
         Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget, $"still awake on the pin: {Awake(puppet)}");
         var pelvis = puppet.RootMuscle!.Rigidbody;
@@ -140,14 +132,7 @@ public sealed class PuppetRestTests
     [Fact]
     public void SleepingPuppet_PinnedArrowMovesAgain_CarriesIt()
     {
-        using var s = new PhysicsScene();
-        s.Ground();
-        var puppet = HumanoidPuppet.Build();
-        puppet.transform.Position = new Vector3(0f, 0.6f, 0f);
-        var arrow = Arrow(s, new Vector3(0f, 2.0f, 0f));
-        s.Steps(1);
-        puppet.Kill();
-        arrow.gameObject.AddComponent<FixedJoint>().Connect(puppet.GetMuscle(HumanoidBones.Spine)!.Rigidbody);
+        using var s = SceneWithPinnedPuppet(out var puppet, out var arrow, out _);
         Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
         s.Steps(60); // long enough for the arrow's own island to rest too
 
@@ -214,6 +199,21 @@ public sealed class PuppetRestTests
         s.Ground();
         puppet = Die(s, "standing");
         Assert.True(StepsUntilAsleep(s, puppet, RestBudget) <= RestBudget);
+        return s;
+    }
+
+    // A dead puppet welded by the chest to a kinematic arrow above the ground, not yet rested.
+    private static PhysicsScene SceneWithPinnedPuppet(out Puppet puppet, out Rigidbody arrow, out FixedJoint pin)
+    {
+        var s = new PhysicsScene();
+        s.Ground();
+        puppet = HumanoidPuppet.Build();
+        puppet.transform.Position = new Vector3(0f, 0.6f, 0f);
+        arrow = Arrow(s, new Vector3(0f, 2.0f, 0f));
+        s.Steps(1);
+        puppet.Kill();
+        pin = arrow.gameObject.AddComponent<FixedJoint>();
+        pin.Connect(puppet.GetMuscle(HumanoidBones.Spine)!.Rigidbody);
         return s;
     }
 
